@@ -1,0 +1,27 @@
+namespace Dustwake.Engine;
+
+/// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    /// <summary>Opaque white.</summary>
+    public static readonly Color White = new(1, 1, 1);
+
+    /// <summary>Opaque black.</summary>
+    public static readonly Color Black = new(0, 0, 0);
+
+    /// <summary>Fully transparent black.</summary>
+    public static readonly Color Clear = new(0, 0, 0, 0);
+
+    /// <summary>Builds a colour from 0..255 components.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Linear blend from a to b.</summary>
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    /// <summary>The same colour with another alpha.</summary>
+    public Color WithAlpha(float a) => this with { A = a };
+}

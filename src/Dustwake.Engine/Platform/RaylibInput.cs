@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Dustwake.Engine;
+
+/// <summary>Keyboard, mouse and gamepad read from Raylib, with scripted presses on top.</summary>
+internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
+{
+    private static readonly Dictionary<Key, KeyboardKey> map = BuildMap();
+    private readonly StringBuilder typed = new();
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool IsPointerDown { get; private set; }
+
+    public string TypedText { get; private set; } = "";
+
+    public bool IsKeyDown(Key key) =>
+        (map.TryGetValue(key, out var k) && Raylib.IsKeyDown(k)) || (script?.IsKeyDown(key) ?? false);
+
+    public float GamepadAxis(int axis) => Raylib.IsGamepadAvailable(0) ? Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis) : 0f;
+
+    public bool IsGamepadButtonDown(int button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, (GamepadButton)button);
+
+    public void Poll()
+    {
+        PointerPosition = Raylib.GetMousePosition();
+        IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        typed.Clear();
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            typed.Append(char.ConvertFromUtf32(ch));
+        TypedText = typed.ToString();
+    }
+
+    private static Dictionary<Key, KeyboardKey> BuildMap()
+    {
+        var m = new Dictionary<Key, KeyboardKey>
+        {
+            [Key.Enter] = KeyboardKey.Enter,
+            [Key.Escape] = KeyboardKey.Escape,
+            [Key.Space] = KeyboardKey.Space,
+            [Key.Backspace] = KeyboardKey.Backspace,
+            [Key.Tab] = KeyboardKey.Tab,
+            [Key.Up] = KeyboardKey.Up,
+            [Key.Down] = KeyboardKey.Down,
+            [Key.Left] = KeyboardKey.Left,
+            [Key.Right] = KeyboardKey.Right,
+            [Key.LeftShift] = KeyboardKey.LeftShift,
+            [Key.LeftControl] = KeyboardKey.LeftControl,
+        };
+        for (var i = 0; i < 26; i++)
+            m[Key.A + i] = KeyboardKey.A + i;
+        for (var i = 0; i < 10; i++)
+            m[Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (var i = 0; i < 12; i++)
+            m[Key.F1 + i] = KeyboardKey.F1 + i;
+        return m;
+    }
+}

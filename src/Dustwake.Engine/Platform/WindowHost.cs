@@ -1,0 +1,123 @@
+using Raylib_cs;
+
+namespace Dustwake.Engine;
+
+/// <summary>Options of the window host.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Dustwake";
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Target frames per second.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>When set, the host saves this frame to the file and exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot is taken.</summary>
+    public int ScreenshotFrame { get; init; } = 90;
+
+    /// <summary>Extra input played on top of the keyboard (scripted presses).</summary>
+    public ScriptedInput? Script { get; init; }
+}
+
+/// <summary>Opens a native window with Raylib and runs the game in it.</summary>
+public static class WindowHost
+{
+    /// <summary>Runs until the window closes, a quit is requested or the screenshot is written. Returns the exit code.</summary>
+    public static int Run(Runtime runtime, WindowOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return 2;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        var input = new RaylibInput(options.Script);
+        runtime.InputSource = input;
+        var frame = 0;
+        var exit = 0;
+        var hadFocus = true;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            {
+                Draw2D.ScreenWidth = Raylib.GetScreenWidth();
+                Draw2D.ScreenHeight = Raylib.GetScreenHeight();
+                var focus = Raylib.IsWindowFocused();
+                if (focus != hadFocus)
+                {
+                    hadFocus = focus;
+                    runtime.RaiseFocus(focus);
+                }
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 200, 255));
+                var dt = frame == 0 ? 1f / options.TargetFps : Math.Min(Raylib.GetFrameTime(), 0.25f);
+                runtime.Frame(dt);
+                DrawOverlay();
+                Raylib.EndDrawing();
+                frame++;
+
+                if (options.ScreenshotPath != null && frame >= options.ScreenshotFrame)
+                {
+                    var image = Raylib.LoadImageFromScreen();
+                    var ok = Raylib.ExportImage(image, options.ScreenshotPath);
+                    Raylib.UnloadImage(image);
+                    if (ok)
+                    {
+                        Log.Info($"Screenshot written to {options.ScreenshotPath}");
+                    }
+                    else
+                    {
+                        Log.Error($"Screenshot could not be written to {options.ScreenshotPath}");
+                        exit = 1;
+                    }
+
+                    break;
+                }
+            }
+
+            runtime.RequestQuit();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return exit;
+    }
+
+    private static void DrawOverlay()
+    {
+        foreach (var c in Draw2D.Commands)
+        {
+            var color = ToRaylib(c.Color);
+            switch (c.Kind)
+            {
+                case Draw2DKind.Rect:
+                    Raylib.DrawRectangle((int)c.Position.X, (int)c.Position.Y, (int)c.Size.X, (int)c.Size.Y, color);
+                    break;
+                case Draw2DKind.Text:
+                    Raylib.DrawText(c.Text ?? "", (int)c.Position.X, (int)c.Position.Y, (int)c.FontSize, color);
+                    break;
+            }
+        }
+
+        Draw2D.Clear();
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+}
