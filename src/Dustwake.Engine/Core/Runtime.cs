@@ -22,7 +22,7 @@ public interface IRenderSystem
 /// <summary>
 /// The running game: owns the frame loop and the deferred work of the frame. One runtime exists at a
 /// time; tests create one, step frames and dispose it.
-/// Frame order: input, posted main-thread work and pending operations, physics steps (simulation,
+/// Frame order: input (and a fresh 2D layer), posted main-thread work and pending operations, physics steps (simulation,
 /// physics-step calls, contacts), per-frame calls, routines, after-all-updates calls, rendering,
 /// end of frame (deferred destroys, end-of-frame routines).
 /// </summary>
@@ -74,6 +74,15 @@ public sealed class Runtime : IDisposable
     /// <summary>Input read at the start of each frame.</summary>
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>
+    /// Raised every frame after the physics steps, with how far the clock has run into the next
+    /// step (0 just after a step, towards 1 just before the next).
+    /// </summary>
+    public event Action<float>? PhysicsStepsDone;
+
+    /// <summary>Raised when the runtime is disposed, after every object was destroyed.</summary>
+    public event Action? Disposed;
+
     /// <summary>Whether something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -97,12 +106,14 @@ public sealed class Runtime : IDisposable
         Time.realTime += unscaledSeconds;
         Time.frameCount++;
 
+        Draw2D.Clear();
         Input.BeginFrame(InputSource);
         RunPosted();
         TickOperations();
         FlushStarts();
 
         RunPhysicsSteps();
+        PhysicsStepsDone?.Invoke((float)Math.Clamp(physicsAccumulator / Time.FixedDeltaTime, 0.0, 1.0));
         FlushStarts();
 
         CallList(frameList, CallKind.Frame);
@@ -362,6 +373,7 @@ public sealed class Runtime : IDisposable
             return;
         SceneManager.ResetAll();
         Resources.UnloadUnused();
+        Disposed?.Invoke();
         current = null;
         Time.Reset();
     }
