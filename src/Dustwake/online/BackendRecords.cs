@@ -47,7 +47,7 @@ public class UserDataRecord
 {
     public string Value { get; set; } = "";
     public DateTime LastUpdated { get; set; }
-    public UserDataPermission? Permission { get; set; }
+    public UserDataPermission Permission { get; set; }
 }
 
 /// <summary>The backend error codes the game reacts to by number.</summary>

@@ -1,0 +1,14 @@
+namespace Dustwake.Persistence;
+
+/// <summary>A record the save manager keeps but never saves or reads; the real data version lives in the sync file.</summary>
+public class SyncSaveData : SaveData
+{
+    public float date;
+    public int iapIncrement;
+    public int gameIncrement;
+
+    public SyncSaveData()
+        : base(SaveType.Sync_)
+    {
+    }
+}

@@ -1,0 +1,12 @@
+namespace Dustwake.Persistence;
+
+/// <summary>Whether the tutorial has been completed.</summary>
+public class TutorialSaveData : SaveData
+{
+    public bool hasCompleted = true;
+
+    public TutorialSaveData()
+        : base(SaveType.Tutorial_)
+    {
+    }
+}
