@@ -1,0 +1,209 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Dustwake.Backend.Contracts;
+using Dustwake.Backend.Security;
+using Dustwake.Backend.Storage;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Dustwake.Backend;
+
+/// <summary>The JSON answer of one call and the HTTP status the HTTP transport sends it with.</summary>
+public readonly record struct BackendAnswer(string Json, int HttpStatus);
+
+/// <summary>
+/// The game backend: accounts, player data, economy, statistics, friends and server functions on one SQLite file.
+/// Every transport hands its calls to <see cref="Call"/> (or <see cref="Handle"/>), so all of them run the same
+/// checks and the same serialiser. Calls are served one at a time.
+/// </summary>
+public sealed partial class BackendService : IDisposable
+{
+    /// <summary>The longest request body accepted, in characters.</summary>
+    public const int MaxBodyChars = 256 * 1024;
+
+    private readonly object gate = new();
+    private readonly BackendDatabase db;
+    private readonly BackendSettings settings;
+    private readonly TimeProvider clock;
+    private readonly Secrets secrets;
+    private readonly AttemptLimiter loginLimiter;
+    private readonly AttemptLimiter recoveryLimiter;
+    private readonly ILogger log;
+    private readonly Dictionary<string, Operation> operations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Operation> standIns = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<CallContext, JsonElement?, FunctionOutcome>> functions = new(StringComparer.Ordinal);
+    private bool disposed;
+
+    public BackendService(BackendSettings settings, TimeProvider? clock = null, ILogger? logger = null)
+    {
+        settings.Validate("settings");
+        this.settings = settings;
+        this.clock = clock ?? TimeProvider.System;
+        log = logger ?? NullLogger.Instance;
+        secrets = new Secrets(settings.IdentityPepper, settings.PasswordIterations);
+        var window = TimeSpan.FromSeconds(settings.AttemptWindowSeconds);
+        loginLimiter = new AttemptLimiter(settings.LoginAttemptsPerWindow, window);
+        recoveryLimiter = new AttemptLimiter(settings.RecoveryAttemptsPerWindow, window);
+        Maintenance = settings.Maintenance;
+        ContentFolder = Path.GetFullPath(settings.ResolveFolder(settings.ContentFolder));
+        db = new BackendDatabase(settings.ResolveDatabasePath());
+        RegisterOperations();
+        RegisterFunctions();
+        RegisterStandIns();
+        db.InTransaction(() =>
+        {
+            SeedTables();
+            return 0;
+        });
+    }
+
+    /// <summary>The service with the settings file shipped beside it.</summary>
+    public static BackendService OpenDefault(ILogger? logger = null) => new(BackendSettings.LoadDefault(), null, logger);
+
+    /// <summary>While set, every client operation answers ServiceUnavailable (1123).</summary>
+    public bool Maintenance { get; set; }
+
+    /// <summary>The folder public files are served from.</summary>
+    public string ContentFolder { get; }
+
+    public BackendSettings Settings => settings;
+
+    internal BackendDatabase Database => db;
+
+    /// <summary>The operations a client may call, by name.</summary>
+    public IReadOnlyCollection<string> OperationNames => operations.Keys;
+
+    /// <summary>Runs one client operation and answers <c>{"data": …}</c> or <c>{"error": …}</c>.</summary>
+    /// <param name="operation">The operation's published name, such as "LoginWithEmailAddress".</param>
+    /// <param name="jsonBody">The request object; null or blank for an empty request.</param>
+    /// <param name="ticket">The session ticket of a login's answer; null before logging in.</param>
+    public string Call(string operation, string? jsonBody, string? ticket) => Handle(operation, jsonBody, ticket).Json;
+
+    /// <summary><see cref="Call"/> with the HTTP status of the answer.</summary>
+    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket)
+    {
+        var endpoint = "/Client/" + operation;
+        return Run(endpoint, () =>
+        {
+            if (!operations.TryGetValue(operation, out var found))
+                throw new BackendException(BackendErrorCode.NotSupported, $"{operation} is not an operation of this service");
+            if (Maintenance)
+                throw new BackendException(BackendErrorCode.ServiceUnavailable, "The service is down for maintenance");
+            return found;
+        }, jsonBody, ticket);
+    }
+
+    /// <summary>
+    /// Runs an operation of the local sign-in and social-login stand-ins, which mint the one-time server
+    /// codes and access tokens the logins redeem.
+    /// </summary>
+    public BackendAnswer HandleStandIn(string operation, string? jsonBody)
+    {
+        var endpoint = "/StandIn/" + operation;
+        return Run(endpoint, () =>
+        {
+            if (!settings.StandInsEnabled || !standIns.TryGetValue(operation, out var found))
+                throw new BackendException(BackendErrorCode.NotSupported, $"{operation} is not a stand-in operation of this service");
+            return found;
+        }, jsonBody, null);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            db.Dispose();
+        }
+    }
+
+    private BackendAnswer Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            try
+            {
+                var operation = find();
+                var body = string.IsNullOrWhiteSpace(jsonBody) ? "{}" : jsonBody;
+                if (body.Length > MaxBodyChars)
+                    throw new BackendException(BackendErrorCode.InvalidParams, $"Invalid input parameters: the body is longer than {MaxBodyChars} characters");
+                var result = db.InTransaction(() =>
+                {
+                    var now = clock.GetUtcNow();
+                    var player = operation.NeedsTicket ? Authenticate(ticket, now) : null;
+                    return operation.Run(new CallContext(player, now), body);
+                });
+                return new BackendAnswer(JsonSerializer.Serialize(new SuccessEnvelope(result), BackendJson.Options), 200);
+            }
+            catch (BackendException e)
+            {
+                return ErrorAnswer(endpoint, e.Code, e.Message, e.Details);
+            }
+            catch (Exception e) when (e is not (OutOfMemoryException or ObjectDisposedException))
+            {
+                // Only the kind of fault is logged: messages may carry request values.
+                log.LogError("{Endpoint} failed with {Fault}", endpoint, e.GetType().Name);
+                return ErrorAnswer(endpoint, BackendErrorCode.InternalError, "The service failed to answer", null);
+            }
+        }
+    }
+
+    private static BackendAnswer ErrorAnswer(string endpoint, BackendErrorCode code, string message, IReadOnlyDictionary<string, string[]>? details)
+    {
+        var error = new BackendError
+        {
+            Code = (int)code,
+            Error = code.ToString(),
+            ErrorMessage = message,
+            ErrorDetails = details is null ? null : new Dictionary<string, string[]>(details),
+            ApiEndpoint = endpoint,
+        };
+        return new BackendAnswer(JsonSerializer.Serialize(new ErrorEnvelope(error), BackendJson.Options), BackendException.HttpStatusOf(code));
+    }
+
+    private void Add<TRequest>(string name, Func<CallContext, TRequest, object> run, bool needsTicket = true) =>
+        operations[name] = new Operation(needsTicket, (context, body) => run(context, Parse<TRequest>(body)));
+
+    private void AddStandIn<TRequest>(string name, Func<CallContext, TRequest, object> run) =>
+        standIns[name] = new Operation(false, (context, body) => run(context, Parse<TRequest>(body)));
+
+    private static T Parse<T>(string body)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(body, BackendJson.Options)
+                ?? throw new BackendException(BackendErrorCode.InvalidParams, "Invalid input parameters: the body must be a JSON object");
+        }
+        catch (JsonException e)
+        {
+            // The reader's message is not passed on: it can quote the text it choked on.
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"Invalid input parameters: the body is not a valid request at {e.Path ?? "$"}");
+        }
+    }
+
+    /// <summary>Reads a function's argument object, or the empty record when none was sent.</summary>
+    private static T ParseArgs<T>(JsonElement? parameter) where T : new()
+    {
+        if (parameter is not { } element || element.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined)
+            return new T();
+        if (element.ValueKind != JsonValueKind.Object)
+            throw BackendException.Invalid("FunctionParameter", "must be a JSON object");
+        return Parse<T>(element.GetRawText());
+    }
+
+    private sealed record Operation(bool NeedsTicket, Func<CallContext, string, object> Run);
+
+    /// <summary>Who is calling and when; the player is the ticket's, never one named in the body.</summary>
+    private sealed record CallContext(string? PlayerId, DateTimeOffset Now)
+    {
+        public string Player => PlayerId ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "This operation needs a session ticket");
+    }
+
+    private sealed record SuccessEnvelope([property: JsonPropertyName("data")] object Data);
+
+    private sealed record ErrorEnvelope([property: JsonPropertyName("error")] BackendError Error);
+}

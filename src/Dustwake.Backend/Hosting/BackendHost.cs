@@ -1,0 +1,72 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Dustwake.Backend.Hosting;
+
+/// <summary>
+/// The HTTP transport: <c>POST /Client/{Operation}</c> with the JSON request as body and the session ticket in the
+/// <see cref="TicketHeader"/> header, <c>POST /StandIn/{Operation}</c> for the local sign-in stand-ins, and
+/// <c>GET /{path}</c> for the public files. Every call goes to <see cref="BackendService.Handle"/>.
+/// </summary>
+public static class BackendHost
+{
+    public const string TicketHeader = "X-Authorization";
+
+    /// <summary>Builds the web application around a service; the caller owns both.</summary>
+    public static WebApplication Build(BackendService service, string[] args, Action<ILoggingBuilder>? logging = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder(args);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
+        builder.Services.AddSingleton(service);
+        builder.WebHost.ConfigureKestrel(options => options.Limits.MaxRequestBodySize = BackendService.MaxBodyChars * 4L);
+        var app = builder.Build();
+        Map(app, service);
+        return app;
+    }
+
+    /// <summary>Starts a host on the given address (port 0 picks a free one) and answers the address it listens on.</summary>
+    public static async Task<(WebApplication App, Uri Address)> StartAsync(BackendService service, string url,
+        Action<ILoggingBuilder>? logging = null, CancellationToken cancel = default)
+    {
+        var app = Build(service, ["--urls", url], logging);
+        await app.StartAsync(cancel);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return (app, new Uri(address));
+    }
+
+    private static void Map(WebApplication app, BackendService service)
+    {
+        app.MapPost("/Client/{operation}", async (string operation, HttpRequest request) =>
+        {
+            var body = await ReadBody(request);
+            string? ticket = request.Headers.TryGetValue(TicketHeader, out var values) ? values.ToString() : null;
+            return Answer(service.Handle(operation, body, ticket));
+        });
+        app.MapPost("/StandIn/{operation}", async (string operation, HttpRequest request) =>
+            Answer(service.HandleStandIn(operation, await ReadBody(request))));
+
+        var types = new FileExtensionContentTypeProvider();
+        app.MapGet("/{**path}", (string? path) =>
+        {
+            if (path is null || service.ResolvePublicFile(path) is not { } file)
+                return Results.NotFound();
+            return Results.File(file, types.TryGetContentType(file, out var type) ? type : "application/octet-stream");
+        });
+    }
+
+    private static async Task<string> ReadBody(HttpRequest request)
+    {
+        using var reader = new StreamReader(request.Body);
+        return await reader.ReadToEndAsync();
+    }
+
+    private static IResult Answer(BackendAnswer answer) =>
+        Results.Content(answer.Json, "application/json", System.Text.Encoding.UTF8, answer.HttpStatus);
+}

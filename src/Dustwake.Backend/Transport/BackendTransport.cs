@@ -1,0 +1,40 @@
+using System.Net.Http.Headers;
+using System.Text;
+using Dustwake.Backend.Hosting;
+
+namespace Dustwake.Backend.Transport;
+
+/// <summary>
+/// How a client reaches the service: one operation name, the JSON request and the session ticket in,
+/// the JSON answer (<c>{"data": …}</c> or <c>{"error": …}</c>) out. Both transports give the same answer.
+/// </summary>
+public interface IBackendTransport
+{
+    Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default);
+}
+
+/// <summary>Calls a service hosted in this process.</summary>
+public sealed class InProcessTransport(BackendService service) : IBackendTransport
+{
+    public Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default)
+    {
+        cancel.ThrowIfCancellationRequested();
+        return Task.FromResult(service.Call(operation, jsonBody, ticket));
+    }
+}
+
+/// <summary>Calls a service over HTTP at a base address such as http://127.0.0.1:5080/.</summary>
+public sealed class HttpTransport(HttpClient http, Uri baseAddress) : IBackendTransport
+{
+    public async Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(baseAddress, "Client/" + Uri.EscapeDataString(operation)))
+        {
+            Content = new StringContent(jsonBody, Encoding.UTF8, new MediaTypeHeaderValue("application/json")),
+        };
+        if (!string.IsNullOrEmpty(ticket))
+            request.Headers.TryAddWithoutValidation(BackendHost.TicketHeader, ticket);
+        using var response = await http.SendAsync(request, cancel);
+        return await response.Content.ReadAsStringAsync(cancel);
+    }
+}
