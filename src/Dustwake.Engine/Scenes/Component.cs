@@ -103,6 +103,36 @@ public abstract class Component
     {
     }
 
+    /// <summary>A collider of this object (or of its body) started touching another collider.</summary>
+    protected internal virtual void OnContactEnter(Contact contact)
+    {
+    }
+
+    /// <summary>A collider of this object (or of its body) is still touching another collider after a physics step.</summary>
+    protected internal virtual void OnContactStay(Contact contact)
+    {
+    }
+
+    /// <summary>A collider of this object (or of its body) stopped touching another collider.</summary>
+    protected internal virtual void OnContactExit(Contact contact)
+    {
+    }
+
+    /// <summary>A trigger volume and a collider started to overlap; <paramref name="other"/> is the collider on the other side.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A trigger volume and a collider stopped overlapping; <paramref name="other"/> is the collider on the other side.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A joint on this object broke; <paramref name="breakForce"/> is the force (or torque) that broke it.</summary>
+    protected internal virtual void OnJointBreak(float breakForce)
+    {
+    }
+
     /// <summary>The application gained (true) or lost (false) the focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus)
     {

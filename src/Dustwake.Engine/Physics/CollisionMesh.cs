@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Dustwake.Engine;
+
+/// <summary>
+/// Triangles for a mesh or convex collider: positions in the object's local space and three
+/// indices per triangle. The arrays are copied, so later changes to the caller's arrays do not
+/// reach the collider; give the collider a new mesh instead.
+/// </summary>
+public sealed class CollisionMesh
+{
+    private readonly Vector3[] vertices;
+    private readonly int[] indices;
+
+    /// <summary>Creates a mesh; the index count must be a multiple of three and every index in range.</summary>
+    public CollisionMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"A collision mesh needs three indices per triangle; got {indices.Length}.", nameof(indices));
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), indices[i], $"Index {i} points past the {vertices.Length} vertices.");
+        }
+
+        this.vertices = vertices.ToArray();
+        this.indices = indices.ToArray();
+    }
+
+    /// <summary>Positions in local space.</summary>
+    public ReadOnlySpan<Vector3> Vertices => vertices;
+
+    /// <summary>Three indices per triangle.</summary>
+    public ReadOnlySpan<int> Indices => indices;
+
+    /// <summary>Number of triangles.</summary>
+    public int TriangleCount => indices.Length / 3;
+}

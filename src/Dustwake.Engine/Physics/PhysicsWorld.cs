@@ -1,0 +1,365 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Dustwake.Engine;
+
+/// <summary>
+/// The simulation behind bodies, colliders, joints and wheels. One world belongs to the running
+/// runtime: it is made on first use (the first body or collider that registers, or a query) and
+/// plugs itself in as <see cref="Runtime.Physics"/>; disposing the runtime disposes it.
+/// In deterministic mode (the default) it steps on one thread with a solver whose results do not
+/// depend on timing, so the same inputs give the same poses bit for bit.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
+{
+    private static PhysicsWorld? current;
+
+    private readonly JWorld world;
+    private readonly Runtime runtime;
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly List<Joint> joints = new();
+    private readonly List<RigidBody> dirtyBodies = new();
+    private readonly List<Collider> dirtyStatics = new();
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<Collider> scratchColliders = new();
+    private int nextColliderId = 1;
+    private bool deterministic = true;
+    private bool disposed;
+
+    private PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = new JWorld();
+        world.SolveMode = SolveMode.Deterministic;
+        world.BroadPhaseFilter = new PairFilter(this);
+        world.NarrowPhaseFilter = new TriggerFilter(this);
+        contactDispatch = DispatchCollected;
+        SetupQueries();
+        runtime.Physics = this;
+        runtime.PhysicsStepsDone += OnStepsDone;
+        runtime.Disposed += Dispose;
+    }
+
+    /// <summary>The world of the running runtime, made on first use.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var rt = Runtime.Require();
+            if (current == null || current.runtime != rt || current.disposed)
+                current = new PhysicsWorld(rt);
+            return current;
+        }
+    }
+
+    /// <summary>The world of the running runtime if one was made, else null.</summary>
+    public static PhysicsWorld? Existing => current != null && !current.disposed && current.runtime == Runtime.Current ? current : null;
+
+    /// <summary>Acceleration of gravity in m/s².</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToV();
+        set => world.Gravity = value.ToJ();
+    }
+
+    /// <summary>
+    /// Whether steps run on one thread with the deterministic solver (the default). Off, the
+    /// simulation may use worker threads and results can differ from run to run.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => deterministic;
+        set
+        {
+            deterministic = value;
+            world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+        }
+    }
+
+    /// <summary>Solver iterations per step (more is stiffer and slower).</summary>
+    public int SolverIterations
+    {
+        get => world.SolverIterations.solver;
+        set => world.SolverIterations = (value, world.SolverIterations.relaxation);
+    }
+
+    /// <summary>Sub-steps per physics step.</summary>
+    public int Substeps
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = value;
+    }
+
+    /// <summary>Whether resting bodies may fall asleep until something touches or pushes them.</summary>
+    public bool AllowSleep
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Number of bodies registered.</summary>
+    public int BodyCount => bodies.Count;
+
+    internal JWorld Simulation => world;
+
+    /// <summary>Disposes the simulation; the runtime does this when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        runtime.PhysicsStepsDone -= OnStepsDone;
+        runtime.Disposed -= Dispose;
+        if (runtime.Physics == this)
+            runtime.Physics = null;
+        foreach (var b in bodies)
+        {
+            foreach (var c in b.colliders)
+                c.world = null;
+            b.body = null;
+            b.world = null;
+        }
+
+        foreach (var c in staticColliders)
+        {
+            c.world = null;
+            c.staticBody = null;
+        }
+
+        foreach (var j in joints)
+        {
+            j.world = null;
+            j.constraint = null;
+        }
+
+        foreach (var w in wheels)
+            w.world = null;
+        world.Dispose();
+        if (current == this)
+            current = null;
+    }
+
+    internal void AddBody(RigidBody rb)
+    {
+        ThrowIfDisposed();
+        var jb = world.CreateRigidBody();
+        jb.Tag = rb;
+        jb.Damping = (0f, 0f);
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.body = jb;
+        rb.world = this;
+        var t = rb.Transform;
+        jb.Position = t.Position.ToJ();
+        jb.Orientation = t.Rotation.ToJ();
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = rb.StoredVelocity.ToJ();
+            jb.AngularVelocity = rb.ClampAngular(rb.StoredAngularVelocity).ToJ();
+        }
+
+        bodies.Add(rb);
+        rb.writtenPosition = t.Position;
+        rb.writtenRotation = t.Rotation;
+        rb.previousPosition = rb.currentPosition = t.Position;
+        rb.previousRotation = rb.currentRotation = t.Rotation;
+        rb.pendingVelocity = rb.pendingAngular = Vector3.Zero;
+
+        // claim the colliders for which this is now the nearest body
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.world == this && NearestBody(c) == rb)
+            {
+                Detach(c);
+                Attach(c, rb);
+            }
+        }
+
+        MarkDirty(rb);
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        if (rb.world != this || rb.body == null)
+            return;
+        rb.KeepVelocities();
+        RemoveJointsOf(rb);
+        RemoveWheelBody(rb);
+        scratchColliders.Clear();
+        scratchColliders.AddRange(rb.colliders);
+        foreach (var c in scratchColliders)
+            ForgetShapes(c);
+        rb.colliders.Clear();
+        world.Remove(rb.body);
+        bodies.Remove(rb);
+        dirtyBodies.Remove(rb);
+        rb.body = null;
+        rb.world = null;
+        foreach (var c in scratchColliders)
+        {
+            c.body = null;
+            Attach(c, NearestBody(c));
+        }
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        ThrowIfDisposed();
+        c.world = this;
+        c.id = nextColliderId++;
+        Attach(c, NearestBody(c));
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.world != this)
+            return;
+        Detach(c);
+        c.world = null;
+    }
+
+    /// <summary>Rebuilds a collider's shapes before the next step or query.</summary>
+    internal void MarkDirty(Collider c)
+    {
+        if (c.body != null)
+            MarkDirty(c.body);
+        else if (!c.staticDirty)
+        {
+            c.staticDirty = true;
+            dirtyStatics.Add(c);
+        }
+    }
+
+    internal void MarkDirty(RigidBody rb)
+    {
+        if (rb.shapesDirty || rb.world != this)
+            return;
+        rb.shapesDirty = true;
+        dirtyBodies.Add(rb);
+    }
+
+    internal void MarkMassDirty(RigidBody rb)
+    {
+        if (rb.body != null && !rb.shapesDirty)
+            rb.ApplyMass();
+    }
+
+    /// <summary>Builds every shape that changed since the last step.</summary>
+    internal void Flush()
+    {
+        for (var i = 0; i < dirtyBodies.Count; i++)
+        {
+            var rb = dirtyBodies[i];
+            if (rb.body != null && rb.shapesDirty)
+                rb.RebuildShapes(this);
+        }
+
+        dirtyBodies.Clear();
+        for (var i = 0; i < dirtyStatics.Count; i++)
+        {
+            var c = dirtyStatics[i];
+            c.staticDirty = false;
+            if (c.staticBody != null)
+                RebuildStatic(c);
+        }
+
+        dirtyStatics.Clear();
+    }
+
+    internal void RememberShapes(Collider c)
+    {
+        foreach (var s in c.shapes)
+            shapeOwners[s.ShapeId] = c;
+    }
+
+    internal void ForgetShapes(Collider c)
+    {
+        foreach (var s in c.shapes)
+            shapeOwners.Remove(s.ShapeId);
+    }
+
+    internal Collider? OwnerOf(ulong shapeId) => shapeOwners.GetValueOrDefault(shapeId);
+
+    private static RigidBody? NearestBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb != null && rb.body != null)
+                return rb;
+        }
+
+        return null;
+    }
+
+    private void Attach(Collider c, RigidBody? rb)
+    {
+        if (rb != null)
+        {
+            c.body = rb;
+            rb.colliders.Add(c);
+            MarkDirty(rb);
+            return;
+        }
+
+        var sb = world.CreateRigidBody();
+        sb.MotionType = MotionType.Static;
+        sb.Tag = c;
+        c.staticBody = sb;
+        staticColliders.Add(c);
+        RebuildStatic(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        ForgetShapes(c);
+        if (c.body != null)
+        {
+            c.body.colliders.Remove(c);
+            MarkDirty(c.body);
+            c.body = null;
+        }
+        else if (c.staticBody != null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+            staticColliders.Remove(c);
+        }
+
+        c.shapes.Clear();
+    }
+
+    private void RebuildStatic(Collider c)
+    {
+        var sb = c.staticBody!;
+        ForgetShapes(c);
+        sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        c.shapes.Clear();
+        var t = c.Transform;
+        c.syncedPosition = t.Position;
+        c.syncedRotation = t.Rotation;
+        c.syncedScale = t.LossyScale;
+        c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
+        foreach (var s in c.shapes)
+            sb.AddShape(s, MassInertiaUpdateMode.Preserve);
+        sb.Friction = c.Material.Friction;
+        sb.Restitution = c.Material.Bounciness;
+        sb.Position = c.syncedPosition.ToJ();
+        sb.Orientation = c.syncedRotation.ToJ();
+        RememberShapes(c);
+    }
+
+    private void ThrowIfDisposed()
+    {
+        if (disposed)
+            throw new ObjectDisposedException(nameof(PhysicsWorld));
+    }
+}
