@@ -46,6 +46,9 @@ public static class WindowHost
         Raylib.SetTargetFPS(options.TargetFps);
         var input = new RaylibInput(options.Script);
         runtime.InputSource = input;
+
+        // any camera and mesh in the scene now draws; the renderer's GPU resources go before the window
+        var renderer = RaylibRenderer.Install(runtime);
         var frame = 0;
         var exit = 0;
         var hadFocus = true;
@@ -93,6 +96,9 @@ public static class WindowHost
         }
         finally
         {
+            if (ReferenceEquals(runtime.Renderer, renderer))
+                runtime.Renderer = null;
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
 

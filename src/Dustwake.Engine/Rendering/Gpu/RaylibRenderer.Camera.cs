@@ -1,0 +1,268 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Dustwake.Engine;
+
+internal sealed unsafe partial class RaylibRenderer
+{
+    private const int FirstValueTextureUnit = 3;
+    private const int LastTextureUnit = 15;
+
+    private static readonly Color DefaultDustColor = new(0.62f, 0.53f, 0.42f);
+
+    private readonly List<TransparentDraw> transparents = new();
+    private static readonly Comparison<TransparentDraw> farToNear = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private GpuShader? boundShader;
+    private Vector3 passCameraPosition;
+    private Matrix4x4 passViewProj;
+    private Vector3 passCameraRight;
+    private Vector3 passCameraUp;
+
+    private void RenderCamera(Camera camera, int screenW, int screenH)
+    {
+        var target = camera.TargetTexture;
+        GpuTexture? targetGpu = null;
+        int targetW = screenW, targetH = screenH;
+        if (target != null)
+        {
+            TextureId(target);
+            targetGpu = (GpuTexture)target.gpu!;
+            targetW = target.Width;
+            targetH = target.Height;
+        }
+
+        var pixels = ViewportMath.ToFramebufferPixels(camera.Viewport, targetW, targetH);
+        if (pixels.Width <= 0 || pixels.Height <= 0)
+            return;
+
+        // with a post pass the scene goes into an image of the viewport's size first
+        var post = camera.PostMaterial;
+        var postShader = post != null ? PostShader(post.ShaderName) : null;
+        var drawPixels = pixels;
+        if (postShader != null)
+        {
+            if (postTarget == null || postTarget.Width != pixels.Width || postTarget.Height != pixels.Height)
+            {
+                postTarget?.Unload();
+                postTarget = GpuTexture.CreateTarget(pixels.Width, pixels.Height, RenderTextureFormat.Rgba32, true);
+            }
+
+            Rlgl.EnableFramebuffer(postTarget.Framebuffer);
+            drawPixels = new PixelRect(0, 0, pixels.Width, pixels.Height);
+        }
+        else if (targetGpu != null)
+        {
+            Rlgl.EnableFramebuffer(targetGpu.Framebuffer);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
+
+        Rlgl.Viewport(drawPixels.X, drawPixels.Y, drawPixels.Width, drawPixels.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(drawPixels.X, drawPixels.Y, drawPixels.Width, drawPixels.Height);
+
+        var aspect = (float)pixels.Width / pixels.Height;
+        var view = camera.WorldToCamera;
+        passViewProj = view * camera.ProjectionFor(aspect);
+        passCameraPosition = camera.Transform.Position;
+        passCameraRight = camera.Transform.Right;
+        passCameraUp = camera.Transform.Up;
+        passStamp++;
+        boundShader = null;
+        ChooseLocalLights(passCameraPosition);
+
+        Clear(camera);
+        DrawScene(camera);
+
+        camera.RaiseImageFinished();
+        Rlgl.DisableScissorTest();
+        if (postShader != null)
+            RunPostPass(post!, postShader, pixels, targetGpu);
+    }
+
+    private void Clear(Camera camera)
+    {
+        Rlgl.EnableDepthMask();
+        switch (camera.ClearMode)
+        {
+            case CameraClear.Sky:
+                Rlgl.ClearScreenBuffers();
+                DrawSky();
+                break;
+            case CameraClear.SolidColor:
+                var c = WindowHost.ToRaylib(camera.BackgroundColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawScene(Camera camera)
+    {
+        var frustum = new Frustum(passViewProj);
+        transparents.Clear();
+        Rlgl.EnableDepthTest();
+
+        var renderers = RenderRegistry.Renderers;
+        var count = renderers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = renderers[i];
+            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0 || !r.TryGetDraw(out var mesh, out var world))
+                continue;
+            var box = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(box))
+                continue;
+            var g = SyncMesh(mesh);
+            for (var c = 0; c < g.Chunks.Count; c++)
+            {
+                var chunk = g.Chunks[c];
+                var material = r.MaterialFor(chunk.SubMesh) ?? defaultMaterial;
+                if (material.Blend != MaterialBlend.Opaque)
+                {
+                    transparents.Add(new TransparentDraw(r, chunk, world, Vector3.DistanceSquared(box.Center, passCameraPosition)));
+                    continue;
+                }
+
+                BindMaterial(material, r.ReceiveShadows, world);
+                DrawChunk(chunk);
+            }
+        }
+
+        // a span sort with a cached comparison allocates nothing
+        CollectionsMarshal.AsSpan(transparents).Sort(farToNear);
+        for (var i = 0; i < transparents.Count; i++)
+        {
+            var t = transparents[i];
+            BindMaterial(t.Renderer.MaterialFor(t.Chunk.SubMesh) ?? defaultMaterial, t.Renderer.ReceiveShadows, t.World);
+            DrawChunk(t.Chunk);
+        }
+
+        DrawLines(camera);
+        DrawParticles(camera);
+        transparents.Clear();
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Sets blending, culling, the program and every value the material and the global table give.</summary>
+    private void BindMaterial(Material material, bool receiveShadows, in Matrix4x4 world)
+    {
+        ApplyBlend(material);
+        var s = SurfaceShader(material.ShaderName);
+        if (!ReferenceEquals(s, boundShader))
+        {
+            Rlgl.EnableShader(s.Id);
+            boundShader = s;
+        }
+
+        if (s.FrameStamp != passStamp)
+        {
+            SetSceneUniforms(s, passCameraPosition);
+            GpuShader.SetMatrix(s.ViewProj, passViewProj);
+            s.FrameStamp = passStamp;
+        }
+
+        BindLightTextures(s);
+        GpuShader.SetInt(s.Loc("uShadowOn"), shadowActive && receiveShadows ? 1 : 0);
+        GpuShader.SetMatrix(s.Model, world);
+        Matrix4x4.Invert(world, out var inverse);
+        GpuShader.SetMatrix(s.NormalMatrix, Matrix4x4.Transpose(inverse));
+
+        // the lit shader's values start from their defaults, then the globals, then the material's own
+        GpuShader.SetVec4(s.Loc(Material.ColorName), Color.White);
+        GpuShader.SetFloat(s.Loc("_EmissionAmount"), 0f);
+        GpuShader.SetVec4(s.Loc("_EmissionColor"), Color.White);
+        GpuShader.SetFloat(s.Loc("_DustAmount"), 0f);
+        GpuShader.SetVec4(s.Loc("_DustColor"), DefaultDustColor);
+        GpuShader.SetFloat(s.Loc("_Reflectance"), 0f);
+        GpuShader.SetFloat(s.Loc("_Smoothness"), 0.15f);
+        GpuShader.SetFloat(s.Loc("_MedalAmount"), 0f);
+        GpuShader.SetVec4(s.Loc("_MedalColor"), Color.White);
+
+        var unit = FirstValueTextureUnit;
+        ApplyValues(s, ShaderGlobals.Table, ref unit);
+        ApplyValues(s, material.Values, ref unit);
+        GpuShader.SetSampler(s.MainTex, 0, TextureId(material.GetTexture(Material.MainTextureName)));
+    }
+
+    private void ApplyValues(GpuShader s, ShaderValueTable table, ref int unit)
+    {
+        for (var i = 0; i < table.Count; i++)
+        {
+            var v = table[i];
+            var loc = s.Loc(v.Name);
+            if (loc < 0)
+                continue;
+            switch (v.Kind)
+            {
+                case ShaderValueKind.Float:
+                    GpuShader.SetFloat(loc, v.Value.X);
+                    break;
+                case ShaderValueKind.Color:
+                case ShaderValueKind.Vector:
+                    GpuShader.SetVec4(loc, v.Value);
+                    break;
+                case ShaderValueKind.Texture:
+                    if (loc != s.MainTex && unit <= LastTextureUnit)
+                        GpuShader.SetSampler(loc, unit++, TextureId(v.Texture));
+                    break;
+            }
+        }
+    }
+
+    private static void ApplyBlend(Material material)
+    {
+        if (material.DoubleSided)
+            Rlgl.DisableBackfaceCulling();
+        else
+            Rlgl.EnableBackfaceCulling();
+
+        switch (material.Blend)
+        {
+            case MaterialBlend.Opaque:
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+                break;
+            case MaterialBlend.Transparent:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            default:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+        }
+    }
+
+    private void RunPostPass(Material material, GpuShader shader, PixelRect pixels, GpuTexture? target)
+    {
+        if (target != null)
+            Rlgl.EnableFramebuffer(target.Framebuffer);
+        else
+            Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(shader.Id);
+        boundShader = shader;
+        var unit = FirstValueTextureUnit;
+        ApplyValues(shader, ShaderGlobals.Table, ref unit);
+        ApplyValues(shader, material.Values, ref unit);
+        GpuShader.SetSampler(shader.MainTex, 0, postTarget!.Id);
+        GpuShader.SetVec4(shader.TexelSize, new Vector4(1f / pixels.Width, 1f / pixels.Height, pixels.Width, pixels.Height));
+        DrawFullScreenQuad();
+    }
+
+    private readonly record struct TransparentDraw(Renderer Renderer, GpuMesh.Chunk Chunk, Matrix4x4 World, float DistanceSquared);
+}

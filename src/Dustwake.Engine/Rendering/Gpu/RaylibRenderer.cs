@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dustwake.Engine;
+
+/// <summary>
+/// Draws the scene's cameras over Raylib's OpenGL layer: shadow map, then the cameras asked to draw
+/// once, then every enabled camera by depth, each with sky, opaque meshes, transparent meshes far
+/// to near, lines and particles, and its post pass. Runs on the main thread inside the window's
+/// frame; the window host installs it, headless runs never make one.
+/// </summary>
+internal sealed partial class RaylibRenderer : IRenderSystem, IDisposable
+{
+    private const int UnusedMeshFrames = 600;
+    private const int SweepEveryFrames = 300;
+
+    private readonly Dictionary<string, GpuShader?> surfaceShaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GpuShader?> postShaders = new(StringComparer.Ordinal);
+    private readonly List<Mesh> uploadedMeshes = new();
+    private readonly List<Texture> uploadedTextures = new();
+    private readonly List<Camera> cameraOrder = new();
+    private readonly Texture2D whiteTexture;
+    private readonly Texture2D particleTexture;
+    private readonly Material defaultMaterial;
+    private readonly Material particleMaterial;
+    private readonly Material lineMaterial;
+    private GpuShader skyShader = null!;
+    private GpuShader depthShader = null!;
+    private GpuTexture? postTarget;
+    private int frame;
+    private int passStamp;
+    private bool disposed;
+
+    public RaylibRenderer()
+    {
+        GpuRelease.Active = true;
+        whiteTexture = Texture2D.Solid(Color.White, 4, "White");
+        particleTexture = MakeSoftDot(32);
+        defaultMaterial = new Material(Shaders.Lit) { Name = "Default", Color = new Color(0.8f, 0.8f, 0.8f) };
+        particleMaterial = new Material(Shaders.Unlit) { Name = "Particles", Blend = MaterialBlend.Transparent, DoubleSided = true, MainTexture = particleTexture };
+        lineMaterial = new Material(Shaders.Unlit) { Name = "Lines", Blend = MaterialBlend.Transparent, DoubleSided = true };
+        CreateFixedResources();
+    }
+
+    /// <summary>Makes a renderer and plugs it into the runtime.</summary>
+    public static RaylibRenderer Install(Runtime runtime)
+    {
+        var r = new RaylibRenderer();
+        runtime.Renderer = r;
+        return r;
+    }
+
+    public void Render()
+    {
+        frame++;
+        FreeReleased();
+        if (frame % SweepEveryFrames == 0)
+            SweepUnusedMeshes();
+
+        // anything queued by the 2D layer so far goes out before our own drawing
+        Rlgl.DrawRenderBatchActive();
+        var screenW = Raylib.GetRenderWidth();
+        var screenH = Raylib.GetRenderHeight();
+        try
+        {
+            PrepareLights();
+            RenderShadowMap();
+
+            var requests = RenderRegistry.RenderRequests;
+            for (var i = 0; i < requests.Count; i++)
+            {
+                if (requests[i].IsAlive)
+                    RenderCamera(requests[i], screenW, screenH);
+            }
+
+            requests.Clear();
+
+            SortCameras();
+            for (var i = 0; i < cameraOrder.Count; i++)
+                RenderCamera(cameraOrder[i], screenW, screenH);
+        }
+        finally
+        {
+            RestoreState(screenW, screenH);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        FreeReleased();
+        foreach (var m in uploadedMeshes)
+            ReleaseMesh(m);
+        foreach (var t in uploadedTextures)
+            ReleaseTexture(t);
+        uploadedMeshes.Clear();
+        uploadedTextures.Clear();
+        postTarget?.Unload();
+        shadowTarget?.Unload();
+        foreach (var s in surfaceShaders.Values)
+            s?.Unload();
+        foreach (var s in postShaders.Values)
+            s?.Unload();
+        skyShader.Unload();
+        depthShader.Unload();
+        UnloadFixedResources();
+        GpuRelease.Active = false;
+        while (GpuRelease.TryTake(out _))
+        {
+        }
+    }
+
+    private void SortCameras()
+    {
+        cameraOrder.Clear();
+        var cams = RenderRegistry.Cameras;
+        for (var i = 0; i < cams.Count; i++)
+        {
+            // insertion keeps equal depths in the order the cameras were enabled
+            var c = cams[i];
+            var at = cameraOrder.Count;
+            while (at > 0 && cameraOrder[at - 1].Depth > c.Depth)
+                at--;
+            cameraOrder.Insert(at, c);
+        }
+    }
+
+    private GpuMesh SyncMesh(Mesh mesh)
+    {
+        if (mesh.gpu == null)
+            uploadedMeshes.Add(mesh);
+        return GpuMesh.Sync(mesh, frame);
+    }
+
+    private uint TextureId(Texture? texture)
+    {
+        if (texture == null || texture.IsDestroyed)
+            texture = whiteTexture;
+        if (texture.gpu == null)
+            uploadedTextures.Add(texture);
+        return GpuTexture.Resolve(texture);
+    }
+
+    private GpuShader SurfaceShader(string name)
+    {
+        if (!surfaceShaders.TryGetValue(name, out var shader))
+        {
+            shader = null;
+            if (Shaders.TryGet(name, out var src))
+                shader = GpuShader.Compile(name, src.VertexSource ?? ShaderCode.SurfaceVertex, src.FragmentSource);
+            if (shader == null)
+                Log.Warning($"Materials of shader '{name}' draw with '{Shaders.Lit}' instead.");
+            surfaceShaders[name] = shader;
+        }
+
+        return shader ?? (name == Shaders.Lit ? throw new InvalidOperationException("The lit shader did not compile.") : SurfaceShader(Shaders.Lit));
+    }
+
+    private GpuShader? PostShader(string name)
+    {
+        if (!postShaders.TryGetValue(name, out var shader))
+        {
+            shader = null;
+            if (Shaders.TryGet(name, out var src))
+                shader = GpuShader.Compile(name, src.VertexSource ?? ShaderCode.PostVertex, src.FragmentSource);
+            if (shader == null)
+                Log.Warning($"The post pass '{name}' is skipped.");
+            postShaders[name] = shader;
+        }
+
+        return shader;
+    }
+
+    private void FreeReleased()
+    {
+        while (GpuRelease.TryTake(out var resource))
+        {
+            if (resource is Mesh m)
+            {
+                ReleaseMesh(m);
+                uploadedMeshes.Remove(m);
+            }
+            else if (resource is Texture t)
+            {
+                ReleaseTexture(t);
+                uploadedTextures.Remove(t);
+            }
+        }
+    }
+
+    private void SweepUnusedMeshes()
+    {
+        for (var i = uploadedMeshes.Count - 1; i >= 0; i--)
+        {
+            var m = uploadedMeshes[i];
+            if (m.gpu is GpuMesh g && frame - g.LastUsedFrame < UnusedMeshFrames)
+                continue;
+            ReleaseMesh(m);
+            uploadedMeshes.RemoveAt(i);
+        }
+    }
+
+    private static void ReleaseMesh(Mesh m)
+    {
+        (m.gpu as GpuMesh)?.Unload();
+        m.gpu = null;
+    }
+
+    private static void ReleaseTexture(Texture t)
+    {
+        (t.gpu as GpuTexture)?.Unload();
+        t.gpu = null;
+    }
+
+    /// <summary>Puts the graphics state back the way Raylib's 2D drawing expects it.</summary>
+    private static void RestoreState(int screenW, int screenH)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenW, screenH);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        for (var unit = 3; unit >= 0; unit--)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+        }
+    }
+
+    private static Texture2D MakeSoftDot(int size)
+    {
+        var t = new Texture2D(size, size) { Name = "SoftDot", Wrap = WrapMode.Clamp };
+        var c = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = new Vector2(x - c, y - c).Length() / c;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+}
