@@ -269,6 +269,9 @@ public partial class SplinePath : Component
         return Vector3.Normalize(Vector3.Cross(forward, right));
     }
 
+    /// <summary>Length of the segment a path makes through three points (an arc, or a line when they are in a row).</summary>
+    public static float ArcLengthThrough(Vector3 a, Vector3 b, Vector3 c) => SplineSegment.Through(a, b, c).Length;
+
     /// <summary>Copies this path's points into a new path component on another object.</summary>
     public SplinePath CopyTo(SceneObject target)
     {

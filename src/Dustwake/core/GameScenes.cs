@@ -1,4 +1,7 @@
+using System.Numerics;
 using Dustwake.Engine;
+using Dustwake.Race;
+using Dustwake.Stage;
 
 namespace Dustwake.Core;
 
@@ -19,10 +22,82 @@ public static class GameScenes
 
     private static void BuildMain(Scene scene)
     {
+        // The stage builder starts before the state machine, so its start values are in place when
+        // the machine enters the menu and the builder starts loading the road.
+        BuildStageWorld();
+
         var flow = new SceneObject("GameFlow");
         flow.AddComponent<MessagingGameplayFSM>();
         flow.AddComponent<GameplayFSM>();
         new SceneObject("RaceKeyControls").AddComponent<RaceKeyControls>();
         new SceneObject("StateBanner").AddComponent<StateBanner>();
+    }
+
+    private static void BuildStageWorld()
+    {
+        var catalogue = StageCatalogue.Load();
+        Dustwake.Content.StageContent.Register(catalogue);
+
+        var world = new SceneObject("StageWorld");
+        var stages = new Dictionary<StageType, Dustwake.Stage.Stage>();
+        foreach (var type in Enum.GetValues<StageType>())
+        {
+            var holder = SceneObject.Create(type.ToString(), world.Transform);
+            stages[type] = holder.AddComponent<Dustwake.Stage.Stage>(s =>
+            {
+                s.type = type;
+                s.stagePieces = StageCatalogue.Build(catalogue, type);
+            });
+        }
+
+        var splineHolder = SceneObject.Create("SplineHolder", world.Transform);
+        var panelBacker = SceneObject.Create("PanelBacker", world.Transform);
+        new SceneObject("StageManager").AddComponent<StageManager>(m =>
+        {
+            m.stages = stages;
+            m.currentStageType = StageType.Forest;
+            m.preChallengeStageType = StageType.Forest;
+            m.splineHolder = splineHolder.Transform;
+            m.panelBacker = panelBacker.Transform;
+            m.difficultyRange = catalogue.difficultyRange;
+            m.stageLimits = new StageLimits
+            {
+                curvesInARowLimit = catalogue.limits.curvesInARowLimit,
+                straightInARowLimit = catalogue.limits.straightInARowLimit,
+                inclineInARowLimit = catalogue.limits.inclineInARowLimit,
+                declineInARowLimit = catalogue.limits.declineInARowLimit,
+            };
+        });
+
+        BuildCameraRig();
+        new SceneObject("StartManager").AddComponent<StartManager>();
+        new SceneObject("TimeManager").AddComponent<TimeManager>();
+    }
+
+    private static void BuildCameraRig()
+    {
+        var holder = new SceneObject("CameraHolder");
+        var gimbal = SceneObject.Create("YGimbal", holder.Transform);
+        var cameraObject = SceneObject.Create("ChaseCamera", gimbal.Transform, new Vector3(0, 3.2f, -8.5f));
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.LocalEulerAngles = new Vector3(6f, 0, 0);
+        cameraObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.NearClip = 0.3f;
+            c.FarClip = 600f;
+        });
+        var follower = new SceneObject("SplineFollowerManager");
+        follower.AddComponent<SplineFollowerManager>(f =>
+        {
+            f.cameraHolder = holder.Transform;
+            f.yGimbal = gimbal.Transform;
+            f.camera = cameraObject.Transform;
+            f.distance = 12f;
+            f.xRotation = 4f;
+            f.lookAtAmount = 0.6f;
+            f.lookAtDeadZoneDegrees = 2f;
+        });
+        new SceneObject("RotationManager").AddComponent<RotationManager>(r => r.cam = follower.GetComponent<SplineFollowerManager>());
     }
 }

@@ -11,6 +11,8 @@ public class StagePieceSO
     public StagePieceAttributes stagePieceAttributes;
     public int rarity;
     public int difficulty;
+    public StagePieceSide left = new();
+    public StagePieceSide right = new();
     public float length;
     public Vector3 position;
     public Vector3 startCorner;

@@ -1,0 +1,117 @@
+using System.Collections;
+using Dustwake.Core;
+using Dustwake.Engine;
+using Dustwake.Vehicle;
+
+namespace Dustwake.Stage;
+
+public partial class StageManager
+{
+    /// <summary>Draws or reuses the seed, builds the first list and fills the road up to the live limit.</summary>
+    private IEnumerator LoadIE()
+    {
+        if (!useRandomSeed)
+        {
+            randomSeed = SharedRandom.Range(int.MinValue, int.MaxValue);
+            MessagingSystems.OnStageSeedGenerated(randomSeed);
+        }
+
+        RandomContinuous.InitState(randomSeed);
+        LoadStage();
+        while (play)
+            yield return StartRoutine(LoadTiles());
+    }
+
+    /// <summary>Builds the piece list of one stage from the catalogue of the stage type in use.</summary>
+    public void LoadStage()
+    {
+        var stage = CurrentStage;
+        var pieces = stage.stagePieces;
+        currentStagePieceSets.Clear();
+        nextStageLength = 0;
+        for (var i = 0; i < tilesPerStage; i++)
+        {
+            StagePieceSet set;
+            if (isFirstStage && i == 0)
+            {
+                set = pieces.FlatStraightStart;
+            }
+            else if (isFirstStage && i == 1)
+            {
+                set = pieces.FlatStraightStandard;
+                isFirstStage = false;
+            }
+            else if (i == tilesPerStage - 2)
+            {
+                var before = currentStagePieceSets[i - 1].stagePieceSO!.stagePieceAttributes.slopeType;
+                set = before switch
+                {
+                    SlopeType.Decline or SlopeType.FlatToDecline => pieces.DeclineToFlat,
+                    SlopeType.Incline or SlopeType.FlatToIncline => pieces.InclineToFlat,
+                    _ => pieces.FlatStraightStandard,
+                };
+            }
+            else if (i == tilesPerStage - 1)
+            {
+                set = pieces.FlatStraightStart;
+            }
+            else
+            {
+                var candidates = stage.GetValidStagePieceSets(currentStagePiecePreLoad, difficulty, stageLimits);
+                set = candidates.Count > 0 ? candidates[RandomContinuous.Range(0, candidates.Count)] : pieces.GetBasicStagePieceSet();
+            }
+
+            currentStagePieceSets.Add(set);
+            previousLastStagePiecePreLoad = lastStagePiecePreLoad;
+            lastStagePiecePreLoad = currentStagePiecePreLoad;
+            currentStagePiecePreLoad = set.stagePieceSO!.stagePieceAttributes;
+            nextStageLength += set.stagePieceSO.length;
+            stageLimits.CheckStagePieceLimits(currentStagePiecePreLoad, lastStagePiecePreLoad, previousLastStagePiecePreLoad);
+        }
+
+        MessagingSystems.OnStagePiecesSet(currentStagePieceSets);
+    }
+
+    /// <summary>Builds the next stage's list once the last race tile of this one has been loaded.</summary>
+    private void CheckStageRollOver()
+    {
+        if (currentStageTileIndex < tilesPerStage)
+            return;
+        currentStageTileIndex = 0;
+        tilesPerStage += addTilesPerStagePassed;
+        difficulty += difficultyIncreasePerStage;
+        LoadStage();
+    }
+
+    /// <summary>Starts a friend challenge on its own seeded stage; the live tiles stay.</summary>
+    public void StartChallengeRace(CarName carName, string stage, int seed)
+    {
+        if (!Enum.TryParse<StageType>(stage, ignoreCase: false, out var type) || !Enum.IsDefined(type) || !stages.ContainsKey(type))
+        {
+            Log.Error($"StageManager: the challenge names an unknown stage \"{stage}\"; it is not started");
+            return;
+        }
+
+        isChallengeRace = true;
+        useRandomSeed = true;
+        randomSeed = seed;
+        isFirstStage = true;
+        preChallengeStageType = currentStageType;
+        currentStageType = type;
+        stages[type].stagePieces.SetMenuPieces();
+        RandomContinuous.InitState(randomSeed);
+        LoadStage();
+    }
+
+    private void RaiseRunStarted()
+    {
+        var car = CarManager.FindInScene();
+        var main = car?.currentCarEntry?.carMain;
+        MessagingSystems.OnAnalyticsRunStarted(
+            car?.currentCarName.ToString() ?? CarName.Alpha.ToString(),
+            main?.powerCurrentStep ?? 0,
+            main?.tractionCurrentStep ?? 0,
+            main?.suspensionCurrentStep ?? 0,
+            main?.durabilityCurrentStep ?? 0);
+    }
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using System.Numerics;
+using Dustwake.Core;
+using Dustwake.Engine;
+
+namespace Dustwake.Stage;
+
+public partial class StageManager
+{
+    private const float LiveSplinePrecision = 0.5f;
+
+    /// <summary>Loads and places one tile: aligned to the last, added to the live spline, dressed; the oldest goes past the limit.</summary>
+    private IEnumerator LoadTiles()
+    {
+        lastSelection = currentSelection;
+        StagePieceSet set;
+        if (isInMenu)
+        {
+            inMenuTileIndex++;
+            if (inMenuTileIndex >= 3)
+                isJustToMainMenu = false;
+            if (inMenuTileIndex > liveTilesMax - 2 && isFirstLoad)
+            {
+                MessagingSystems.OnActivateSplashScreen();
+                isFirstLoad = false;
+            }
+
+            var loop = CurrentStage.stagePieces.menuStagePieces;
+            if (inMenuTileIndex >= loop.Length)
+                inMenuTileIndex = 0;
+            set = loop[inMenuTileIndex];
+        }
+        else
+        {
+            set = currentStagePieceSets[currentStageTileIndex];
+        }
+
+        currentStagePiece = set;
+        var request = Resources.LoadAsync<Template>(set.path);
+        yield return request;
+        if (request.Asset is not Template template)
+        {
+            Log.Error($"StageManager: tile \"{set.path}\" could not be loaded");
+            yield break;
+        }
+
+        var placedInMenu = isInMenu;
+        StagePiece? tile;
+        if (placedInMenu && liveTiles == 0)
+        {
+            currentCoursePiecesList.Clear();
+            tile = Place(template, FirstTilePosition, Quaternion.Identity);
+            if (tile == null)
+                yield break;
+            var splineObject = new SceneObject("Current Spline");
+            splineObject.Transform.SetPositionAndRotation(tile.Transform.Position, tile.Transform.Rotation);
+            currentSpline = tile.computer!.CopyTo(splineObject);
+            currentSpline.samplePrecision = LiveSplinePrecision;
+            MessagingSystems.OnSetCurrentSpline(currentSpline);
+            if (splineHolder != null)
+                splineObject.Transform.SetParent(splineHolder);
+            tile.TurnOffTrigger();
+        }
+        else
+        {
+            if (placedInMenu && liveTiles is 1 or 2)
+                currentSelection?.TurnOffTrigger();
+            tile = PlaceAligned(template, set);
+            if (tile == null)
+                yield break;
+            if (!placedInMenu)
+                currentStageTileIndex++;
+        }
+
+        currentSelection = tile;
+        if (isRaceInProgress)
+        {
+            currentCarTileIndex++;
+            CheckStageRollOver();
+        }
+
+        currentCoursePieces.Enqueue(tile);
+        currentCoursePiecesList.Add(tile);
+        if (liveTiles == 0)
+            tile.TurnOffTrigger();
+        else if (liveTiles == 1)
+            lastSender = tile.thisTileTrigger;
+        else
+            tile.TurnOnTrigger();
+        if (liveTiles >= 1 && lastSelection != null)
+            lastSelection.nextSplineLength = tile.splineLength;
+        liveTiles++;
+
+        currentSelectionSet = set.GetSelectionSet(currentSelectionSet, isInMenu ? 10 : difficulty, difficultyRange, isInMenu);
+        queueIsFull = liveTiles >= liveTilesMax + 1;
+        SetupSplineComputer();
+        Shared.currentSplineLength = currentSpline?.CalculateLength(0, 1, 1) ?? 0f;
+
+        if (liveTiles >= liveTilesMax + 1)
+        {
+            deleteSelection = currentCoursePieces.Dequeue();
+            currentCoursePiecesList.RemoveAt(0);
+            triggerIsHit = true;
+            liveTiles--;
+            queueIsFull = true;
+            deleteSelection.DestroyWithRoadside();
+        }
+
+        yield return null;
+        if (isInMenu)
+            Shared.totalSplineLength = Shared.currentSplineLength;
+        else
+            Shared.totalSplineLength += tile.splineLength;
+
+        yield return StartRoutine(LoadSelectionSetIE());
+
+        if (liveTiles >= liveTilesMax && play)
+        {
+            play = false;
+            MessagingSystems.OnMaxTilesLoaded();
+        }
+
+        totalSplineLength = Shared.totalSplineLength;
+        currentSplineLength = Shared.currentSplineLength;
+    }
+
+    private StagePiece? PlaceAligned(Template template, StagePieceSet set)
+    {
+        if (currentSelection == null)
+            return Place(template, FirstTilePosition, Quaternion.Identity);
+        var rotation = GetTileAlignment(currentSelection);
+        var position = GetNewTilePosition(currentSelection.GetAdjustedEndPosition(), set.stagePieceSO!, rotation);
+        return Place(template, position, rotation);
+    }
+
+    private static StagePiece? Place(Template template, Vector3 position, Quaternion rotation)
+    {
+        var root = template.Instantiate(position, rotation);
+        var piece = root.GetComponent<StagePiece>();
+        if (piece == null)
+        {
+            Log.Error($"StageManager: tile template \"{template.Name}\" has no StagePiece");
+            SceneObject.Destroy(root);
+        }
+
+        return piece;
+    }
+
+    /// <summary>The rotation of the next tile: along the previous tile's end edge turned a quarter to the right.</summary>
+    public static Quaternion GetTileAlignment(StagePiece last)
+    {
+        var edge = last.endCorner!.Position - last.endCenterline!.Position;
+        var forward = Vector3.Transform(edge, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        return EulerMath.LookRotation(forward, Vector3.UnitY);
+    }
+
+    /// <summary>Where the next tile's root goes so that its start centre line lands on the previous end.</summary>
+    public static Vector3 GetNewTilePosition(Vector3 last, StagePieceSO current, Quaternion newRotation) =>
+        last - Vector3.Transform(current.startCenterline, newRotation);
+
+    /// <summary>Rebuilds the live spline from the live tiles: the first tile's three points, then two per tile.</summary>
+    public void SetupSplineComputer()
+    {
+        if (currentSpline == null || currentSelection?.computer == null)
+            return;
+        currentSpline.Resample();
+        currentTileSpline = currentSelection.computer;
+        currentTileSpline.Rebuild();
+        tempCurrentTileSplinePoints = currentTileSpline.GetPoints(SplineSpace.World);
+        if (currentSplinePoints.Count == 0)
+        {
+            currentSplinePoints.AddRange(tempCurrentTileSplinePoints);
+        }
+        else
+        {
+            currentSplinePoints.Add(tempCurrentTileSplinePoints[1]);
+            currentSplinePoints.Add(tempCurrentTileSplinePoints[2]);
+        }
+
+        if (queueIsFull)
+            currentSplinePoints.RemoveRange(0, Math.Min(2, currentSplinePoints.Count));
+        currentSpline.SetPoints(currentSplinePoints, SplineSpace.World);
+        currentSpline.Resample();
+        currentSpline.Rebuild();
+    }
+
+    /// <summary>Drops the live spline and its points.</summary>
+    public void ClearSplineComputer()
+    {
+        if (currentTileSpline != null)
+            SceneObject.Destroy(currentTileSpline);
+        if (currentSpline != null)
+            SceneObject.Destroy(currentSpline.SceneObject);
+        currentTileSpline = null;
+        currentSpline = null;
+        currentSplinePoints.Clear();
+    }
+
+    private void TriggerHit(TileTrigger sender)
+    {
+        if (isRaceInProgress)
+        {
+            if (sender.isStartFinishTrigger)
+            {
+                currentCarTileIndex = 0;
+                stagePercent = 0;
+                tilesPerStageCar = tilesPerStage;
+                currentStageLength = nextStageLength;
+                currentStage++;
+                distanceAtCurrentStage = (float)Shared.carDistanceTravelled;
+                MessagingSystems.OnStageNew(currentStage);
+                MessagingSystems.OnStagePercent(0);
+                MessagingSystems.OnEnterPits();
+                GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
+            }
+            else
+            {
+                MessagingSystems.OnTileChange(sender.coursePiece?.splineLength ?? 0f);
+            }
+        }
+        else if (sender.coursePiece is { isStartPiece: true })
+        {
+            if (isInPreRace && sender.isStartFinishTrigger)
+            {
+                MessagingSystems.OnHitStartTile();
+                MessagingSystems.OnSendStartGatePosition(sender.Transform.Position, sender.Transform.Rotation);
+            }
+            else
+            {
+                currentCarTileIndex = 0;
+            }
+        }
+
+        if (sender.isStartFinishTrigger)
+            return;
+        if (!isInMenu)
+            lastSender?.coursePiece?.TurnOnStopper();
+        if (liveTiles >= liveTilesMax)
+            StartRoutine(LoadTiles());
+        lastSender = sender;
+    }
+
+    private void RunningTick() => CalculateStageProgress();
+
+    /// <summary>Turns the car's distance into the stage's progress, in thousandths, never falling within a stage.</summary>
+    public void CalculateStageProgress()
+    {
+        CarDistanceTravelled = (float)Shared.carDistanceTravelled;
+        var d = CarDistanceTravelled - distanceAtCurrentStage;
+        var p = currentStage == 1
+            ? (d - FirstStageLeadIn) / (currentStageLength - FirstStageLeadIn)
+            : d / currentStageLength;
+        if (p > stagePercent)
+            stagePercent = p;
+        MessagingSystems.OnStagePercent((int)(stagePercent * 1000f));
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isRaceInProgress && !isInPreRace)
+            return;
+        var percent = Shared.percent;
+        leastPercent = Math.Min(leastPercent, percent);
+        mostPercent = Math.Max(mostPercent, percent);
+        var p = Math.Clamp((percent - PaceNoteWindowStart) / PaceNoteWindowWidth, 0f, 1f);
+        if (p < currentPercent && currentStagePiece?.stagePieceSO != null)
+            MessagingSystems.OnUpdatePacenotes(currentStagePiece.stagePieceSO.stagePieceAttributes);
+        currentPercent = p;
+        MessagingSystems.OnUpdatePercent(p);
+        triggerIsHit = false;
+    }
+
+    /// <summary>Removes every tile, one per frame, then resets the road to its start values.</summary>
+    private IEnumerator UnLoadIE()
+    {
+        play = false;
+        MessagingSystems.OnRemoveCurrentSpline();
+        ClearSplineComputer();
+        while (currentCoursePieces.Count > 0)
+        {
+            var tile = currentCoursePieces.Dequeue();
+            tile.DestroyWithRoadside();
+            yield return null;
+        }
+
+        play = true;
+        isFirstStage = true;
+        liveTiles = 0;
+        isRaceInProgress = false;
+        currentStageLength = totalSplineLength = currentSplineLength = distanceAtCurrentStage = 0;
+        currentCarTileIndex = currentStageTileIndex = inMenuTileIndex = 0;
+        tilesPerStageCar = 10;
+        difficulty = difficultyStart;
+        currentStage = 1;
+        tilesPerStage = 10;
+        Shared.currentSplineLength = 0;
+    }
+}
