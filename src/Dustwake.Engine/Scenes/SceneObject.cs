@@ -48,6 +48,9 @@ public sealed class SceneObject
 
     internal bool destroyQueued;
 
+    /// <summary>Whether the object was destroyed or is queued to be destroyed at the end of this frame.</summary>
+    public bool IsBeingDestroyed => IsDestroyed || destroyQueued;
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 

@@ -73,6 +73,13 @@ public class StageLimits
         }
     }
 
+    /// <summary>Forgets the runs and turns counted so far, keeping the authored limits.</summary>
+    public void ResetState()
+    {
+        FullReset();
+        curveAccumDegreesLastOne = curveAccumDegreesLastTwo = curveAccumDegreesLastThree = 0f;
+    }
+
     private void FullReset()
     {
         curveLimitReached = straightLimitReached = inclineLimitReached = declineLimitReached = false;

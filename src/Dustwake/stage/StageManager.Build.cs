@@ -16,10 +16,24 @@ public partial class StageManager
             MessagingSystems.OnStageSeedGenerated(randomSeed);
         }
 
-        RandomContinuous.InitState(randomSeed);
-        LoadStage();
+        BeginSeededList();
         while (play)
             yield return StartRoutine(LoadTiles());
+    }
+
+    /// <summary>
+    /// Starts the run's list from its seed alone: the stream, the rule state (not its limits), the
+    /// last pieces and the roadside continuity all start afresh, so one seed gives one run whatever
+    /// was driven before. That is what lets a friend replay a challenge's stages.
+    /// </summary>
+    private void BeginSeededList()
+    {
+        stageLimits.ResetState();
+        currentStagePiecePreLoad = lastStagePiecePreLoad = previousLastStagePiecePreLoad = default;
+        isFirstStage = true;
+        firstRaceTilePending = true;
+        RandomContinuous.InitState(randomSeed);
+        LoadStage();
     }
 
     /// <summary>Builds the piece list of one stage from the catalogue of the stage type in use.</summary>
@@ -75,7 +89,7 @@ public partial class StageManager
     /// <summary>Builds the next stage's list once the last race tile of this one has been loaded.</summary>
     private void CheckStageRollOver()
     {
-        if (currentStageTileIndex < tilesPerStage)
+        if (currentStageTileIndex < tilesPerStage || !isRaceInProgress)
             return;
         currentStageTileIndex = 0;
         tilesPerStage += addTilesPerStagePassed;
@@ -86,7 +100,7 @@ public partial class StageManager
     /// <summary>Starts a friend challenge on its own seeded stage; the live tiles stay.</summary>
     public void StartChallengeRace(CarName carName, string stage, int seed)
     {
-        if (!Enum.TryParse<StageType>(stage, ignoreCase: false, out var type) || !Enum.IsDefined(type) || !stages.ContainsKey(type))
+        if (!TryParseStageName(stage, out var type) || !stages.ContainsKey(type))
         {
             Log.Error($"StageManager: the challenge names an unknown stage \"{stage}\"; it is not started");
             return;
@@ -95,12 +109,26 @@ public partial class StageManager
         isChallengeRace = true;
         useRandomSeed = true;
         randomSeed = seed;
-        isFirstStage = true;
         preChallengeStageType = currentStageType;
         currentStageType = type;
         stages[type].stagePieces.SetMenuPieces();
-        RandomContinuous.InitState(randomSeed);
-        LoadStage();
+        BeginSeededList();
+    }
+
+    /// <summary>A stage name from outside counts only when it is exactly the name of a stage type; a number is not a name.</summary>
+    public static bool TryParseStageName(string? name, out StageType type)
+    {
+        foreach (var candidate in Enum.GetValues<StageType>())
+        {
+            if (string.Equals(candidate.ToString(), name, StringComparison.Ordinal))
+            {
+                type = candidate;
+                return true;
+            }
+        }
+
+        type = default;
+        return false;
     }
 
     private void RaiseRunStarted()

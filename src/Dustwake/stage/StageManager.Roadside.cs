@@ -11,7 +11,7 @@ public partial class StageManager
     private readonly Queue<Action> loadSelectionSetList = new();
 
     /// <summary>Loads the eight roadside objects of the newest tile in parallel and places them, one a frame until all are in.</summary>
-    private IEnumerator LoadSelectionSetIE()
+    private IEnumerator LoadSelectionSetIE(int generation)
     {
         var tile = currentSelection;
         if (tile == null)
@@ -25,7 +25,7 @@ public partial class StageManager
             s.leftInnerSet?.path, s.leftOuterSet?.path, s.rightInnerSet?.path, s.rightOuterSet?.path,
         };
         for (var i = 0; i < RoadsideCount; i++)
-            StartRoutine(LoadRoadsideIE(i, paths[i], tile));
+            StartRoutine(LoadRoadsideIE(i, paths[i], tile, generation));
 
         while (true)
         {
@@ -52,7 +52,7 @@ public partial class StageManager
         }
     }
 
-    private IEnumerator LoadRoadsideIE(int slot, string? path, StagePiece tile)
+    private IEnumerator LoadRoadsideIE(int slot, string? path, StagePiece tile, int generation)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -63,13 +63,14 @@ public partial class StageManager
         var request = Resources.LoadAsync<Template>(path);
         yield return request;
         var template = request.Asset as Template;
-        loadSelectionSetList.Enqueue(() => PlaceRoadside(slot, template, tile));
+        loadSelectionSetList.Enqueue(() => PlaceRoadside(slot, template, tile, generation));
         roadsideLoaded[slot] = true;
     }
 
-    private void PlaceRoadside(int slot, Template? template, StagePiece tile)
+    private void PlaceRoadside(int slot, Template? template, StagePiece tile, int generation)
     {
-        if (template == null || !tile.IsAlive)
+        // a tile removed by an unload meanwhile gets no dressing that nothing would clear up
+        if (template == null || !tile.IsAlive || tile.SceneObject.IsBeingDestroyed || generation != roadGeneration)
             return;
         var placed = template.Instantiate(tile.Transform.Position, tile.Transform.Rotation);
         switch (slot)

@@ -9,9 +9,15 @@ public partial class StageManager
 {
     private const float LiveSplinePrecision = 0.5f;
 
-    /// <summary>Loads and places one tile: aligned to the last, added to the live spline, dressed; the oldest goes past the limit.</summary>
+    /// <summary>
+    /// Loads and places one tile: aligned to the last, added to the live spline, dressed; the oldest
+    /// goes past the limit. Loads run one at a time; a load still in flight when the road is unloaded
+    /// places nothing.
+    /// </summary>
     private IEnumerator LoadTiles()
     {
+        loadInFlight = true;
+        var generation = roadGeneration;
         lastSelection = currentSelection;
         StagePieceSet set;
         if (isInMenu)
@@ -32,16 +38,40 @@ public partial class StageManager
         }
         else
         {
+            if (currentStageTileIndex >= currentStagePieceSets.Count)
+            {
+                // The run is over (or not begun) and its list is used up: nothing more to lay.
+                FinishLoad();
+                yield break;
+            }
+
             set = currentStagePieceSets[currentStageTileIndex];
         }
 
         currentStagePiece = set;
         var request = Resources.LoadAsync<Template>(set.path);
         yield return request;
-        if (request.Asset is not Template template)
+        if (generation != roadGeneration)
         {
-            Log.Error($"StageManager: tile \"{set.path}\" could not be loaded");
+            FinishLoad();
             yield break;
+        }
+
+        var template = request.Asset as Template;
+        if (template == null)
+        {
+            set = Substitute(set);
+            currentStagePiece = set;
+            request = Resources.LoadAsync<Template>(set.path);
+            yield return request;
+            template = request.Asset as Template;
+            if (generation != roadGeneration || template == null)
+            {
+                if (template == null)
+                    Log.Error($"StageManager: the substitute tile \"{set.path}\" could not be loaded either; no tile placed");
+                FinishLoad();
+                yield break;
+            }
         }
 
         var placedInMenu = isInMenu;
@@ -51,7 +81,11 @@ public partial class StageManager
             currentCoursePiecesList.Clear();
             tile = Place(template, FirstTilePosition, Quaternion.Identity);
             if (tile == null)
+            {
+                FinishLoad();
                 yield break;
+            }
+
             var splineObject = new SceneObject("Current Spline");
             splineObject.Transform.SetPositionAndRotation(tile.Transform.Position, tile.Transform.Rotation);
             currentSpline = tile.computer!.CopyTo(splineObject);
@@ -67,7 +101,11 @@ public partial class StageManager
                 currentSelection?.TurnOffTrigger();
             tile = PlaceAligned(template, set);
             if (tile == null)
+            {
+                FinishLoad();
                 yield break;
+            }
+
             if (!placedInMenu)
                 currentStageTileIndex++;
         }
@@ -91,10 +129,23 @@ public partial class StageManager
             lastSelection.nextSplineLength = tile.splineLength;
         liveTiles++;
 
+        if (!placedInMenu && firstRaceTilePending)
+        {
+            // The first race tile's dressing starts afresh, not from the menu's random dressing.
+            firstRaceTilePending = false;
+            currentSelectionSet = StagePieceSelectionSet.Empty();
+        }
+
         currentSelectionSet = set.GetSelectionSet(currentSelectionSet, isInMenu ? 10 : difficulty, difficultyRange, isInMenu);
         queueIsFull = liveTiles >= liveTilesMax + 1;
         SetupSplineComputer();
+
+        // Both lengths change in the same step, so the car's distance never jumps by a tile.
         Shared.currentSplineLength = currentSpline?.CalculateLength(0, 1, 1) ?? 0f;
+        if (isInMenu)
+            Shared.totalSplineLength = Shared.currentSplineLength;
+        else
+            Shared.totalSplineLength += tile.splineLength;
 
         if (liveTiles >= liveTilesMax + 1)
         {
@@ -107,14 +158,10 @@ public partial class StageManager
         }
 
         yield return null;
-        if (isInMenu)
-            Shared.totalSplineLength = Shared.currentSplineLength;
-        else
-            Shared.totalSplineLength += tile.splineLength;
+        if (generation == roadGeneration)
+            yield return StartRoutine(LoadSelectionSetIE(generation));
 
-        yield return StartRoutine(LoadSelectionSetIE());
-
-        if (liveTiles >= liveTilesMax && play)
+        if (generation == roadGeneration && liveTiles >= liveTilesMax && play)
         {
             play = false;
             MessagingSystems.OnMaxTilesLoaded();
@@ -122,6 +169,28 @@ public partial class StageManager
 
         totalSplineLength = Shared.totalSplineLength;
         currentSplineLength = Shared.currentSplineLength;
+        FinishLoad();
+    }
+
+    /// <summary>Ends a load and starts the next one that a trigger asked for meanwhile.</summary>
+    private void FinishLoad()
+    {
+        loadInFlight = false;
+        if (pendingLoads > 0)
+        {
+            pendingLoads--;
+            StartRoutine(LoadTiles());
+        }
+    }
+
+    /// <summary>A fixed piece in place of one whose template did not load, recorded in the stage list.</summary>
+    private StagePieceSet Substitute(StagePieceSet failed)
+    {
+        var substitute = CurrentStage.stagePieces.FlatStraightStandard;
+        Log.Error($"StageManager: tile \"{failed.path}\" could not be loaded; laying \"{substitute.path}\" instead");
+        if (!isInMenu && currentStageTileIndex < currentStagePieceSets.Count)
+            currentStagePieceSets[currentStageTileIndex] = substitute;
+        return substitute;
     }
 
     private StagePiece? PlaceAligned(Template template, StagePieceSet set)
@@ -236,7 +305,13 @@ public partial class StageManager
         if (!isInMenu)
             lastSender?.coursePiece?.TurnOnStopper();
         if (liveTiles >= liveTilesMax)
-            StartRoutine(LoadTiles());
+        {
+            if (loadInFlight)
+                pendingLoads++;
+            else
+                StartRoutine(LoadTiles());
+        }
+
         lastSender = sender;
     }
 
@@ -273,6 +348,9 @@ public partial class StageManager
     /// <summary>Removes every tile, one per frame, then resets the road to its start values.</summary>
     private IEnumerator UnLoadIE()
     {
+        roadGeneration++;
+        pendingLoads = 0;
+        loadInFlight = false;
         play = false;
         MessagingSystems.OnRemoveCurrentSpline();
         ClearSplineComputer();

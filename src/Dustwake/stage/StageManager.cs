@@ -76,6 +76,11 @@ public partial class StageManager : Component
     public bool shouldShowBushes = true;
     public bool shouldShowMaxShadows = true;
 
+    private bool firstRaceTilePending;
+    private bool loadInFlight;
+    private int pendingLoads;
+    private int roadGeneration;
+
     /// <summary>Where the first tile of the menu road stands.</summary>
     public static readonly Vector3 FirstTilePosition = new(0, 0, -25);
 
@@ -188,9 +193,15 @@ public partial class StageManager : Component
             return;
         }
 
+        var changed = type != currentStageType;
         currentStageType = type;
         preChallengeStageType = type;
         stage.stagePieces.SetMenuPieces();
+
+        // In the menu the next run's list is rebuilt from the same seed, so the stage type and the
+        // seed that a challenge sends always describe the same road.
+        if (changed && isInMenu && currentStagePieceSets.Count > 0 && !isChallengeRace)
+            BeginSeededList();
     }
 
     private void SendStage(ref int value) => value = currentStage;
