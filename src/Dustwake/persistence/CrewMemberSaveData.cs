@@ -11,4 +11,6 @@ public class CrewMemberSaveData : SaveData
         : base(SaveType.CrewMember_)
     {
     }
+
+    public CrewMemberName Name { get => name; set => Set(ref name, value); }
 }

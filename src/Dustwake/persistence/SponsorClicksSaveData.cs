@@ -9,4 +9,6 @@ public class SponsorClicksSaveData : SaveData
         : base(SaveType.SponsorClicks)
     {
     }
+
+    public List<string> Companies { get => companies; set => Set(ref companies, value); }
 }

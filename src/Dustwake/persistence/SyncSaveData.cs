@@ -11,4 +11,10 @@ public class SyncSaveData : SaveData
         : base(SaveType.Sync_)
     {
     }
+
+    public float Date { get => date; set => Set(ref date, value); }
+
+    public int IapIncrement { get => iapIncrement; set => Set(ref iapIncrement, value); }
+
+    public int GameIncrement { get => gameIncrement; set => Set(ref gameIncrement, value); }
 }

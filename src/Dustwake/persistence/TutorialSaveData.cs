@@ -9,4 +9,6 @@ public class TutorialSaveData : SaveData
         : base(SaveType.Tutorial_)
     {
     }
+
+    public bool HasCompleted { get => hasCompleted; set => Set(ref hasCompleted, value); }
 }

@@ -1,0 +1,305 @@
+using System.Security.Cryptography;
+using Dustwake.Engine;
+using Dustwake.Online;
+
+namespace Dustwake.Persistence;
+
+/// <summary>
+/// The save files. Each record lives in the persistent data folder as its key + ".zvdw": the
+/// record's binary form, encrypted whole with AES-128-CBC and PKCS#7 padding under the shipped
+/// 16-byte setting used as both key and IV, and stamped with the device id. A load accepts only a
+/// file this device wrote. "Sync.zvdw" holds the data version, raised by one at every record write.
+/// </summary>
+public static partial class ZorvSave
+{
+    public const string Extension = ".zvdw";
+    public const string SyncFileName = "Sync" + Extension;
+
+    /// <summary>Suffix of a save file that could not be read and was moved aside.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    // Records are a few hundred bytes; anything far larger is not one of ours.
+    private const int MaxFileBytes = 1 << 20;
+
+    private static byte[]? key;
+    private static byte[]? iv;
+    private static Aes? rijndael;
+
+    /// <summary>The data version last written to the sync file in this launch.</summary>
+    public static uint currentVersionLocal { get; private set; }
+
+    /// <summary>Receiver of the cloud copies; null makes no cloud copy.</summary>
+    public static ICloudSaveCopy? CloudCopy { get; set; }
+
+    /// <summary>
+    /// Loads the cipher setting shipped with the game. Meant to be called at start-up before the
+    /// first scene loads (the first load or save calls it otherwise). A missing or malformed setting
+    /// is logged and thrown as <see cref="InvalidDataException"/> naming the file: without it no
+    /// save can be read, and the game must not go on and overwrite them.
+    /// </summary>
+    public static void LoadSettings() => LoadSettings(SaveSettings.ShippedPath);
+
+    /// <inheritdoc cref="LoadSettings()"/>
+    public static void LoadSettings(string path)
+    {
+        SaveSettings settings;
+        try
+        {
+            settings = SaveSettings.Load(path);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Save settings: " + e.Message);
+            throw;
+        }
+
+        key = settings.Key;
+        iv = settings.Key;
+        rijndael?.Dispose();
+        rijndael = Aes.Create();
+        rijndael.KeySize = SaveSettings.KeyBytes * 8;
+        rijndael.Mode = CipherMode.CBC;
+        rijndael.Padding = PaddingMode.PKCS7;
+    }
+
+    /// <summary>The key of a record: its kind's name, followed by the car, stage or crew name for those kinds.</summary>
+    public static string KeyOf(SaveData record)
+    {
+        var kind = record.saveType.ToString();
+        return record switch
+        {
+            CarSaveData c => kind + c.name,
+            StageSaveData s => kind + s.name,
+            CrewMemberSaveData m => kind + m.name,
+            _ => kind,
+        };
+    }
+
+    /// <summary>The file of a record key.</summary>
+    public static string PathOf(string recordKey) => DataPaths.PersistentData + "/" + recordKey + Extension;
+
+    /// <summary>
+    /// Reads the record's file into <paramref name="record"/> when this device wrote it (the
+    /// reference then points to the loaded record). A missing file is written at once from the
+    /// record as it is. A file of another device is ignored. A file that cannot be decrypted or
+    /// parsed, or holds another class of record, is logged, moved aside with
+    /// <see cref="CorruptSuffix"/> and then treated as missing, so nothing is lost and the record
+    /// keeps its values.
+    /// </summary>
+    public static void Load<T>(ref T record)
+        where T : SaveData
+    {
+        var path = "";
+        try
+        {
+            var deviceId = AndroidIdRetriever.Retrieve();
+            path = PathOf(KeyOf(record));
+            if (File.Exists(path))
+            {
+                if (TryReadRecord(path, out var loaded, out var problem) && loaded.GetType() != record.GetType())
+                    problem = $"holds a {loaded.GetType().Name}, not a {record.GetType().Name}";
+
+                if (problem == null)
+                {
+                    if (loaded!.deviceID == deviceId)
+                        record = (T)loaded;
+                    return;
+                }
+
+                if (!MoveAside(path, problem))
+                    return;
+            }
+
+            Save(record, saveToCloud: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {path} could not be read ({e.Message}); keeping the values in memory.");
+        }
+    }
+
+    /// <summary>
+    /// Stamps the record with this device's id, offers its cloud copy when asked, writes its file
+    /// (replacing the old one only once the new one is complete) and raises the sync version.
+    /// Returns false, with an error logged, when the file could not be written; the sync version is
+    /// then left alone.
+    /// </summary>
+    public static bool Save(SaveData record, bool saveToCloud)
+    {
+        var path = "";
+        try
+        {
+            record.deviceID = AndroidIdRetriever.Retrieve();
+            var recordKey = KeyOf(record);
+            path = PathOf(recordKey);
+            if (saveToCloud)
+                CloudCopy?.Offer(recordKey, record);
+            WriteEncrypted(path, SaveSerializer.Serialize(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {path} could not be written ({e.Message}).");
+            return false;
+        }
+
+        SaveSync(currentVersionLocal + 1);
+        return true;
+    }
+
+    /// <summary>Sets the local data version and writes it to the sync file.</summary>
+    public static void SaveSync(uint currentVersion)
+    {
+        currentVersionLocal = currentVersion;
+        var path = SyncPath;
+        try
+        {
+            WriteEncrypted(path, SaveSerializer.SerializeDataVersion(currentVersion));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Sync file {path} could not be written ({e.Message}).");
+        }
+    }
+
+    /// <summary>The data version of the sync file; a missing (or unreadable, moved aside) file is written as 0 first.</summary>
+    public static uint LoadSync()
+    {
+        var path = SyncPath;
+        if (File.Exists(path))
+        {
+            string? problem;
+            try
+            {
+                if (TryDecrypt(path, out var plain, out problem))
+                    return SaveSerializer.DeserializeDataVersion(plain);
+            }
+            catch (InvalidDataException e)
+            {
+                problem = e.Message;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Sync file {path} could not be read ({e.Message}).");
+                return 0;
+            }
+
+            if (!MoveAside(path, problem))
+                return 0;
+        }
+
+        SaveSync(0);
+        return 0;
+    }
+
+    /// <summary>Logs a line through the log only; kept for checking what a cloud write would carry.</summary>
+    public static void CloudSaveStub(string key, string value) => Log.Info("SaveToCloud Stub: key-" + key + " value-" + value);
+
+    /// <summary>Forgets the launch's sync version and cloud receiver, as at a fresh launch.</summary>
+    internal static void ResetLaunchState()
+    {
+        currentVersionLocal = 0;
+        CloudCopy = null;
+    }
+
+    /// <summary>The encryption of a serialised record as it goes into a file.</summary>
+    internal static byte[] Encrypt(byte[] plain) => Cipher().EncryptCbc(plain, iv!, PaddingMode.PKCS7);
+
+    private static string SyncPath => DataPaths.PersistentData + "/" + SyncFileName;
+
+    private static Aes Cipher()
+    {
+        if (rijndael == null)
+            LoadSettings();
+        rijndael!.Key = key!;
+        return rijndael;
+    }
+
+    private static void WriteEncrypted(string path, byte[] plain)
+    {
+        var bytes = Encrypt(plain);
+
+        // Written beside the file and moved over it, so a cut-off write never replaces a good file.
+        var temp = path + ".tmp";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool TryReadRecord(string path, out SaveData loaded, out string? problem)
+    {
+        loaded = null!;
+        if (!TryDecrypt(path, out var plain, out problem))
+            return false;
+        try
+        {
+            loaded = SaveSerializer.Deserialize(plain);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryDecrypt(string path, out byte[] plain, out string? problem)
+    {
+        plain = Array.Empty<byte>();
+        problem = null;
+        var length = new FileInfo(path).Length;
+        if (length == 0 || length % 16 != 0 || length > MaxFileBytes)
+        {
+            problem = $"is {length} bytes long, which no save file is";
+            return false;
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            plain = Cipher().DecryptCbc(bytes, iv!, PaddingMode.PKCS7);
+            return true;
+        }
+        catch (CryptographicException)
+        {
+            problem = "does not decrypt with the save key (damaged, cut off or written with another key)";
+            return false;
+        }
+    }
+
+    private static bool MoveAside(string path, string? problem)
+    {
+        var aside = path + CorruptSuffix;
+        for (var n = 1; File.Exists(aside); n++)
+            aside = path + CorruptSuffix + n;
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {path} {problem}, and could not be moved aside ({e.Message}); keeping the values in memory.");
+            return false;
+        }
+
+        Log.Error($"Save file {path} {problem}; moved to {aside} and starting from the values in memory.");
+        return true;
+    }
+}
