@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Persistence;
 
 namespace Dustwake;
 
@@ -17,6 +18,16 @@ public static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(Usage);
             return 64;
+        }
+
+        try
+        {
+            ZorvSave.LoadSettings();
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("Dustwake cannot start: " + e.Message);
+            return 78;
         }
 
         using var runtime = new Runtime();

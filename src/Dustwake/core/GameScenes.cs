@@ -18,7 +18,12 @@ public static class GameScenes
         SceneManager.Register(MainScene, "Main", BuildMain);
     }
 
-    private static void BuildStartup(Scene scene) => new SceneObject("StartupLoader").AddComponent<StartupLoader>();
+    private static void BuildStartup(Scene scene)
+    {
+        // The save manager keeps itself across scene loads, so the main scene finds it in place.
+        new SceneObject("ZorvSaveManager").AddComponent<Dustwake.Persistence.ZorvSaveManager>();
+        new SceneObject("StartupLoader").AddComponent<StartupLoader>();
+    }
 
     private static void BuildMain(Scene scene)
     {
