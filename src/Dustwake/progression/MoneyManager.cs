@@ -1,0 +1,97 @@
+using Dustwake.Core;
+using Dustwake.Engine;
+
+namespace Dustwake.Progression;
+
+/// <summary>
+/// The wallet of the base currency "ZC" and the second currency "XT": the single provider of both
+/// balances and both removals, the hearer of both additions. Every change is announced; ZC changes are
+/// saved to the player record (additions at once, removals with the next write). XT is never saved.
+/// </summary>
+public class MoneyManager : Component
+{
+    public const string BaseCurrencyCode = "ZC";
+    public const string XTCurrencyCode = "XT";
+    public const string BaseNotSet = "OnBaseCurrencyRequest Not Set";
+    public const string XTNotSet = "OnXTCurrencyRequest Not Set";
+
+    public int currentZCCurrency;
+    public int currentXTCurrency;
+
+    private static readonly MessagingSystems.CurrencyRequestBalanceEvent noBaseBalance = () =>
+    {
+        Log.Info(BaseNotSet);
+        return 0;
+    };
+
+    private static readonly MessagingSystems.CurrencyRequestBalanceEvent noXTBalance = () =>
+    {
+        Log.Info(XTNotSet);
+        return 0;
+    };
+
+    private static readonly MessagingSystems.CurrencyChangeBalanceEvent noBaseRemove = amount => { };
+    private static readonly MessagingSystems.CurrencyChangeBalanceEvent noXTRemove = amount => { };
+
+    private MessagingSystems.CurrencyRequestBalanceEvent? baseBalance, xtBalance;
+    private MessagingSystems.CurrencyChangeBalanceEvent? removeBase, removeXT, addBase, addXT;
+
+    /// <summary>The balance starts from the player record; with no save provider that answer is its default.</summary>
+    protected override void OnCreate() => currentZCCurrency = MessagingSaves.OnPlayerCurrencyLoad();
+
+    protected override void OnEnabled()
+    {
+        MessagingSystems.OnBaseCurrencyBalanceRequest = baseBalance ??= BaseCurrencyBalance;
+        MessagingSystems.OnXTCurrencyBalanceRequest = xtBalance ??= XTCurrencyBalance;
+        MessagingSystems.OnBaseCurrencyRemove = removeBase ??= RemoveBaseCurrency;
+        MessagingSystems.OnXTCurrencyRemove = removeXT ??= RemoveXTCurrency;
+        addBase ??= AddBaseCurrency;
+        addXT ??= AddXTCurrency;
+        MessagingSystems.OnBaseCurrencyAdd += addBase;
+        MessagingSystems.OnXTCurrencyAdd += addXT;
+    }
+
+    protected override void OnDisabled()
+    {
+        Hub.Remove(ref MessagingSystems.OnBaseCurrencyAdd, addBase);
+        Hub.Remove(ref MessagingSystems.OnXTCurrencyAdd, addXT);
+        MessagingSystems.OnBaseCurrencyBalanceRequest = noBaseBalance;
+        MessagingSystems.OnXTCurrencyBalanceRequest = noXTBalance;
+        MessagingSystems.OnBaseCurrencyRemove = noBaseRemove;
+        MessagingSystems.OnXTCurrencyRemove = noXTRemove;
+    }
+
+    public int BaseCurrencyBalance() => currentZCCurrency;
+
+    public int XTCurrencyBalance() => currentXTCurrency;
+
+    public void AddBaseCurrency(int amount)
+    {
+        currentZCCurrency = Sum(currentZCCurrency, amount);
+        MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
+        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, false);
+    }
+
+    /// <summary>Takes ZC off whatever the balance; callers that must not go below zero check first.</summary>
+    public void RemoveBaseCurrency(int amount)
+    {
+        currentZCCurrency = Sum(currentZCCurrency, -(long)amount);
+        MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
+        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, true);
+    }
+
+    public void AddXTCurrency(int amount)
+    {
+        currentXTCurrency = Sum(currentXTCurrency, amount);
+        MessagingSystems.OnXTCurrencyUpdated(currentXTCurrency);
+    }
+
+    public void RemoveXTCurrency(int amount)
+    {
+        currentXTCurrency = Sum(currentXTCurrency, -(long)amount);
+        MessagingSystems.OnXTCurrencyUpdated(currentXTCurrency);
+    }
+
+    // A balance stops at the ends of its range rather than wrapping to the other sign.
+    private static int Sum(int balance, long change) => (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);
+}
