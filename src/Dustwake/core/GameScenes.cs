@@ -34,6 +34,7 @@ public static class GameScenes
         var flow = new SceneObject("GameFlow");
         flow.AddComponent<MessagingGameplayFSM>();
         flow.AddComponent<GameplayFSM>();
+        BuildRun();
         new SceneObject("RaceKeyControls").AddComponent<RaceKeyControls>();
         new SceneObject("StateBanner").AddComponent<StateBanner>();
     }
@@ -77,6 +78,22 @@ public static class GameScenes
         BuildCameraRig();
         new SceneObject("StartManager").AddComponent<StartManager>();
         new SceneObject("TimeManager").AddComponent<TimeManager>();
+    }
+
+    /// <summary>The run's meter, prices, wallet, finish and the hand-over to the results.</summary>
+    private static void BuildRun()
+    {
+        var run = new SceneObject("Run");
+        SceneObject.Create("EnergyManager", run.Transform).AddComponent<Dustwake.Race.EnergyManager>();
+        SceneObject.Create("EconomyManager", run.Transform).AddComponent<Dustwake.Progression.EconomyManager>();
+        SceneObject.Create("MoneyManager", run.Transform).AddComponent<Dustwake.Progression.MoneyManager>();
+        SceneObject.Create("FinishManager", run.Transform).AddComponent<Dustwake.Race.FinishManager>();
+        SceneObject.Create("RunOverManagerUI", run.Transform).AddComponent<Dustwake.Race.RunOverManagerUI>();
+        var toPostGame = SceneObject.Create("ActivatePostGame", run.Transform);
+        toPostGame.SetActive(false);
+        toPostGame.AddComponent<Dustwake.UI.ActivatePostGame>();
+        SceneObject.Create("PostGameActivator", run.Transform).AddComponent<Dustwake.UI.PostGameActivator>(a => a.activation = toPostGame);
+        SceneObject.Create("PostGameKeyControl", run.Transform).AddComponent<Dustwake.UI.PostGameKeyControl>();
     }
 
     private static void BuildCameraRig()
