@@ -2,7 +2,17 @@ using BenchmarkDotNet.Running;
 
 namespace Dustwake.Bench;
 
+/// <summary>
+/// BenchmarkDotNet micro-benchmarks by default; "backend-load" runs the whole-run load test of the
+/// backend's HTTP host on loopback instead.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "backend-load")
+            return BackendLoad.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
