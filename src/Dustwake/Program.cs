@@ -9,7 +9,7 @@ namespace Dustwake;
 public static class Program
 {
     private const string Usage =
-        "usage: Dustwake [--headless [--seconds N] [--frame-time S]] [--screenshot FILE] [--press KEY@SECONDS ...]";
+        "usage: Dustwake [--headless [--seconds N] [--frame-time S]] [--screenshot FILE] [--press KEY@SECONDS ...] [--autodrive]";
 
     public static int Main(string[] args)
     {
@@ -31,6 +31,7 @@ public static class Program
         }
 
         using var runtime = new Runtime();
+        GameScenes.AutoDrive = options.AutoDrive;
         GameScenes.Register();
         var script = new ScriptedInput();
         foreach (var (key, at) in options.Presses)
@@ -62,6 +63,8 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public bool AutoDrive { get; init; }
+
     public List<(Key key, double at)> Presses { get; init; } = new();
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -80,6 +83,9 @@ public sealed record LaunchOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--autodrive":
+                    options = options with { AutoDrive = true };
                     break;
                 case "--seconds":
                     if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0)

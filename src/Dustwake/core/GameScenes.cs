@@ -11,6 +11,9 @@ public static class GameScenes
     public const int StartupScene = 0;
     public const int MainScene = 1;
 
+    /// <summary>Whether the main scene gets the unattended driver (the hosts' --autodrive).</summary>
+    public static bool AutoDrive { get; set; }
+
     /// <summary>Registers the builders of both scenes.</summary>
     public static void Register()
     {
@@ -37,6 +40,8 @@ public static class GameScenes
         BuildRun();
         new SceneObject("RaceKeyControls").AddComponent<RaceKeyControls>();
         new SceneObject("StateBanner").AddComponent<StateBanner>();
+        if (AutoDrive)
+            new SceneObject("AutoDriver").AddComponent<AutoDriver>();
     }
 
     private static void BuildStageWorld()

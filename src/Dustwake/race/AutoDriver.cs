@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dustwake.Core;
+using Dustwake.Engine;
+using Dustwake.Vehicle;
+
+namespace Dustwake.Race;
+
+/// <summary>
+/// A driver for unattended runs (the hosts' --autodrive): it starts a run from the menu once the car
+/// is on the road, follows the road below the tile-time pace so that the meter drains and every run
+/// ends, prints each run's results and goes back to the menu for the next run. It drives only
+/// through the input hub, like any other control.
+/// </summary>
+public class AutoDriver : Component
+{
+    /// <summary>Cruising speed: below the pace the tile timer allows, so the meter drains.</summary>
+    public float targetSpeedKmh = 70f;
+
+    /// <summary>Turn towards the road ahead that asks for full steering.</summary>
+    public float fullSteerDegrees = 25f;
+
+    /// <summary>Seconds in the menu (and on the results) before moving on.</summary>
+    public float waitSeconds = 2f;
+
+    public int runsFinished;
+
+    private CarPhysicsController? car;
+    private float speedKmh;
+    private MessagingSystems.CarSpawnedEvent? carSpawned;
+    private MessagingSystems.CarDestroyedEvent? carDestroyed;
+    private Action<float>? speed;
+    private MessagingSystems.FinishEvent? finished;
+    private MessagingGameplayFSM.StateEvent? menuStart, postGameStart, runningEnd;
+    private RoutineHandle? pending;
+
+    protected override void OnEnabled()
+    {
+        carSpawned ??= c => car = c;
+        carDestroyed ??= () => car = null;
+        speed ??= s => speedKmh = s;
+        finished ??= PrintResults;
+        menuStart ??= () => Schedule(GameplayState.MainMenu, GameplayState.Countdown);
+        postGameStart ??= () => Schedule(GameplayState.PostGame, GameplayState.MainMenu);
+        runningEnd ??= ReleaseControls;
+        MessagingSystems.OnCarSpawn += carSpawned;
+        MessagingSystems.OnCarDestroy += carDestroyed;
+        MessagingSystems.OnCarSpeed += speed;
+        MessagingSystems.OnFinish += finished;
+        MessagingGameplayFSM.OnMainMenuStart += menuStart;
+        MessagingGameplayFSM.OnPostGameStart += postGameStart;
+        MessagingGameplayFSM.OnRunningEnd += runningEnd;
+    }
+
+    protected override void OnDisabled()
+    {
+        Hub.Remove(ref MessagingSystems.OnCarSpawn, carSpawned);
+        Hub.Remove(ref MessagingSystems.OnCarDestroy, carDestroyed);
+        Hub.Remove(ref MessagingSystems.OnCarSpeed, speed);
+        Hub.Remove(ref MessagingSystems.OnFinish, finished);
+        Hub.Remove(ref MessagingGameplayFSM.OnMainMenuStart, menuStart);
+        Hub.Remove(ref MessagingGameplayFSM.OnPostGameStart, postGameStart);
+        Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, runningEnd);
+    }
+
+    private void Schedule(GameplayState from, GameplayState to)
+    {
+        pending?.Stop();
+        pending = StartRoutine(MoveOnIE(from, to));
+    }
+
+    private IEnumerator MoveOnIE(GameplayState from, GameplayState to)
+    {
+        // In the menu, wait for the car: the road must be laid before a run can start.
+        while (from == GameplayState.MainMenu && car == null)
+            yield return null;
+        yield return new WaitRealSeconds(waitSeconds);
+        if (MessagingGameplayFSM.OnStateValueRequest() == from)
+            MessagingGameplayFSM.OnStateChangeRequest(to);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var state = MessagingGameplayFSM.OnStateValueRequest();
+        if (car == null || (state != GameplayState.Countdown && state != GameplayState.Running))
+            return;
+        var info = SplineFollowerManager.cachedSplineInfo;
+        var steer = Steering(car.Transform.Forward, car.Transform.Position, info.lookAheadResult.position, fullSteerDegrees);
+        MessagingInput.rightPressed(steer);
+        MessagingInput.leftPressed(steer);
+        var (gas, brake) = Pedals(speedKmh, targetSpeedKmh);
+        MessagingInput.upPressed(gas);
+        MessagingInput.downPressed(brake);
+        MessagingInput.handbrakePressed(0f);
+    }
+
+    /// <summary>Steering from -1 (full left) to 1 (full right) towards a point ahead, in the left-handed frame.</summary>
+    public static float Steering(Vector3 forward, Vector3 position, Vector3 target, float fullSteerDegrees)
+    {
+        var to = target - position;
+        var f = new Vector3(forward.X, 0, forward.Z);
+        var t = new Vector3(to.X, 0, to.Z);
+        if (f.LengthSquared() < 1e-6f || t.LengthSquared() < 1e-6f)
+            return 0f;
+        var angle = MathF.Atan2(Vector3.Dot(Vector3.UnitY, Vector3.Cross(f, t)), Vector3.Dot(f, t)) * 180f / MathF.PI;
+        return Math.Clamp(angle / fullSteerDegrees, -1f, 1f);
+    }
+
+    /// <summary>Gas and brake that hold a speed: full gas well below it, easing off near it, braking above.</summary>
+    public static (float gas, float brake) Pedals(float speedKmh, float targetKmh)
+    {
+        if (speedKmh > targetKmh + 10f)
+            return (0f, 0.6f);
+        if (speedKmh > targetKmh)
+            return (0f, 0f);
+        return (Math.Clamp((targetKmh - speedKmh) / 15f + 0.2f, 0f, 1f), 0f);
+    }
+
+    private static void ReleaseControls()
+    {
+        MessagingInput.upPressed(0f);
+        MessagingInput.downPressed(0f);
+        MessagingInput.rightPressed(0f);
+        MessagingInput.leftPressed(0f);
+    }
+
+    private void PrintResults(FinishStats s)
+    {
+        runsFinished++;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Run {runsFinished} finished: time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, score {s.score}, winnings {s.winnings}, total {s.total}"));
+    }
+}
