@@ -50,7 +50,10 @@ public class UserDataRecord
     public UserDataPermission Permission { get; set; }
 }
 
-/// <summary>The backend error codes the game reacts to by number.</summary>
+/// <summary>
+/// The backend's error codes by number. The first block are the published codes the game reacts to; the 2000 range
+/// is our service's own, and 2100 up are failures the client meets before any answer is read.
+/// </summary>
 public enum PlayFabErrorCode
 {
     Unknown = 1,
@@ -58,15 +61,63 @@ public enum PlayFabErrorCode
     AccountNotFound = 1001,
     InvalidEmailAddress = 1005,
     InvalidPassword = 1008,
+    ItemNotFound = 1047,
+    WrongVirtualCurrency = 1052,
+    WrongPrice = 1053,
+    InsufficientFunds = 1059,
     ServiceUnavailable = 1123,
     InvalidEmailOrPassword = 1142,
+    NotSupported = 1219,
+
+    NotAuthenticated = 2001,
+    LinkConflict = 2002,
+    NameTaken = 2003,
+    EmailTaken = 2004,
+    NotAFriend = 2005,
+    AlreadyFriends = 2006,
+    TooManyAttempts = 2007,
+    AlreadyGranted = 2008,
+    ChallengeNotFound = 2009,
+    ChallengeAlreadyOpen = 2010,
+    ItemNotOwned = 2011,
+    ItemAlreadyOwned = 2012,
+    UnknownFunction = 2013,
+    InternalError = 2099,
+
+    /// <summary>The answer could not be read as an answer of the service.</summary>
+    MalformedAnswer = 2100,
+
+    /// <summary>The call could not be sent: the client is not set up or its request could not be written.</summary>
+    ClientFailure = 2101,
 }
 
-/// <summary>A failed backend call.</summary>
+/// <summary>A failed backend call, refused by the service or lost on the way.</summary>
 public class PlayFabError
 {
+    /// <summary>The numeric error code.</summary>
     public PlayFabErrorCode Error { get; set; } = PlayFabErrorCode.Unknown;
+
     public string ErrorMessage { get; set; } = "";
+
+    /// <summary>For input errors: the offending fields and what is wrong with each.</summary>
     public Dictionary<string, List<string>>? ErrorDetails { get; set; }
+
+    /// <summary>The operation's path, "/Client/{operation}".</summary>
     public string ApiEndpoint { get; set; } = "";
+
+    /// <summary>The details as one text, "Field: problem, problem; Field: problem"; empty when there are none.</summary>
+    public string DetailsText() =>
+        ErrorDetails is { Count: > 0 } details
+            ? string.Join("; ", details.Select(d => d.Key + ": " + string.Join(", ", d.Value)))
+            : "";
+
+    /// <summary>One line for logs naming the endpoint, the code by name and number, the message and the details.</summary>
+    public string GenerateErrorReport()
+    {
+        var report = $"{ApiEndpoint}: {Error} ({(int)Error}) {ErrorMessage}";
+        var details = DetailsText();
+        return details.Length > 0 ? report + " " + details : report;
+    }
+
+    public override string ToString() => GenerateErrorReport();
 }

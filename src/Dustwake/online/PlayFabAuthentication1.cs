@@ -1,0 +1,159 @@
+using Dustwake.Backend.Contracts;
+using Dustwake.Core;
+using Dustwake.Engine;
+
+namespace Dustwake.Online;
+
+/// <summary>
+/// Logs the player in to the backend when the game starts: the device id first, without any screen; on failure the
+/// platform sign-in; when both fail the first-play screen offers a new device account (<see cref="MessagingUI.OnCreateAccount"/>).
+/// Every successful login raises <see cref="MessagingAuth.OnPlayFabAuthorized"/>; the device login refused with
+/// "service unavailable" raises <see cref="MessagingAuth.OnServiceUnavailable"/> and nothing else.
+/// </summary>
+public partial class PlayFabAuthentication1 : Component
+{
+    public const string AuthTypeKey = "AuthType";
+    public const string PlayGamesStatusKey = "PlayGamesStatus";
+
+    /// <summary>Scaled seconds between the device login's success and the platform login and link.</summary>
+    private const float PlatformLinkDelaySeconds = 1f;
+
+    public static PlayFabAuthentication1? Instance;
+
+    /// <summary>The last server code of the platform sign-in; empty until one arrives. Never logged.</summary>
+    public string serverAuthCodeGoogle = "";
+
+    private readonly MessagingUI.UISingularEvent createAccountHandler;
+
+    public PlayFabAuthentication1() => createAccountHandler = CreateAccount;
+
+    /// <summary>The kind of the last login this device made, kept in the preferences.</summary>
+    public static Authtypes AuthType
+    {
+        get => (Authtypes)Prefs.GetInt(AuthTypeKey, (int)Authtypes.None);
+        set => Prefs.SetInt(AuthTypeKey, (int)value);
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance != this)
+            Instance = this;
+    }
+
+    protected override void OnEnabled() => MessagingUI.OnCreateAccount += createAccountHandler;
+
+    protected override void OnDisabled() => Hub.Remove(ref MessagingUI.OnCreateAccount, createAccountHandler);
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>The social login's set-up, the platform sign-in and the device login start together.</summary>
+    protected override void OnStart()
+    {
+        var social = PlatformServices.SocialLogin;
+        if (social.IsInitialized)
+            MessagingAuth.SplashMessage("OnFBInitComplete");
+        else
+            social.Init(() => MessagingAuth.SplashMessage("OnFBInitComplete"));
+
+        PlatformServices.SignIn.Authenticate(GooglePlayAuthenticateCallback);
+        LoginWithDeviceID();
+    }
+
+    /// <summary>The device login, as at start; a control may be bound to it.</summary>
+    public void AuthenticateDefault() => LoginWithDeviceID();
+
+    public void LoginWithDeviceID() =>
+        BackendClient.LoginWithAndroidDeviceID(DeviceLoginRequest(createAccount: false), OnLoginWithDeviceIDSuccess, OnLoginWithDeviceIDError);
+
+    /// <summary>A new account for this device, from the first-play screen.</summary>
+    public void CreateAccount() =>
+        BackendClient.LoginWithAndroidDeviceID(DeviceLoginRequest(createAccount: true), OnCreateAccountWithDeviceIDSuccess, OnPlayFabError);
+
+    /// <summary>Links this device to the account logged in; a device linked elsewhere stays with that account.</summary>
+    public void LinkDeviceID() =>
+        BackendClient.LinkAndroidDeviceID(
+            new LinkAndroidDeviceIDRequest
+            {
+                AndroidDevice = DeviceDescription.Model,
+                OS = DeviceDescription.OperatingSystem,
+                AndroidDeviceId = AndroidIdRetriever.Retrieve(),
+            },
+            _ => AuthType = Authtypes.DeviceID,
+            OnPlayFabError);
+
+    public static void SetPlayGamesStatus(bool enabled) => Prefs.SetInt(PlayGamesStatusKey, enabled ? 1 : 0);
+
+    private static LoginWithAndroidDeviceIDRequest DeviceLoginRequest(bool createAccount) => new()
+    {
+        TitleId = BackendClient.TitleId,
+        AndroidDevice = DeviceDescription.Model,
+        OS = DeviceDescription.OperatingSystem,
+        AndroidDeviceId = AndroidIdRetriever.Retrieve(),
+        CreateAccount = createAccount,
+        InfoRequestParameters = LoginInfo(),
+    };
+
+    /// <summary>What the device and platform logins ask to be answered with.</summary>
+    private static InfoRequestParameters LoginInfo() => new()
+    {
+        GetUserVirtualCurrency = true,
+        GetUserInventory = true,
+        GetPlayerProfile = true,
+        GetUserAccountInfo = true,
+    };
+
+    private void OnLoginWithDeviceIDSuccess(LoginResult result)
+    {
+        MessagingAuth.OnPlayFabAuthorized();
+        MessagingAuth.PlayFabID(result.PlayFabId);
+        AuthType = Authtypes.DeviceID;
+        Log.Info("OnLoginWithDeviceIDSuccess");
+        LinkGoogleAccount();
+    }
+
+    private void OnLoginWithDeviceIDError(PlayFabError error)
+    {
+        if (error.Error == PlayFabErrorCode.ServiceUnavailable)
+        {
+            MessagingAuth.OnServiceUnavailable();
+            return;
+        }
+
+        OnPlayFabError(error);
+        if (AuthType is Authtypes.None or Authtypes.DeviceID)
+            LoginWithGoogleAccount();
+    }
+
+    private void OnCreateAccountWithDeviceIDSuccess(LoginResult result)
+    {
+        MessagingAuth.OnPlayFabAuthorized();
+        MessagingAuth.PlayFabID(result.PlayFabId);
+        AuthType = Authtypes.DeviceID;
+    }
+
+    /// <summary>
+    /// Reports a failed call: a fixed text for the codes the player can act on, the client's report for the rest, and
+    /// the code's name.
+    /// </summary>
+    public static void OnPlayFabError(PlayFabError error)
+    {
+        Log.Error(error.Error switch
+        {
+            PlayFabErrorCode.InvalidParams => "Invalid Input Parameters",
+            PlayFabErrorCode.AccountNotFound => "Account Not Found",
+            PlayFabErrorCode.InvalidEmailAddress => "Invalid Email",
+            PlayFabErrorCode.InvalidPassword => "Invalid Password",
+            PlayFabErrorCode.InvalidEmailOrPassword => "Invalid Email or Password",
+            _ => error.GenerateErrorReport(),
+        });
+        Log.Error(error.Error.ToString());
+    }
+
+    /// <summary>The one error line of a failed link: prefix, code name, details, message, endpoint and the error's text.</summary>
+    public static string LinkErrorLine(string prefix, PlayFabError error) =>
+        prefix + error.Error + "  " + error.DetailsText() + "  " + error.ErrorMessage + "  " + error.ApiEndpoint + "  " + error;
+}

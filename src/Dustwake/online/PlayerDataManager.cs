@@ -1,0 +1,148 @@
+using Dustwake.Core;
+using Dustwake.Engine;
+using Dustwake.Persistence;
+using Api = Dustwake.Backend.Contracts;
+
+namespace Dustwake.Online;
+
+/// <summary>
+/// The account cache of the backend player. Here: the save system's bridge to the backend's per-player data. The save
+/// system raises <see cref="MessagingData.SavePlayerData"/> and <see cref="MessagingData.LoadCloudData"/>; this sends
+/// them and hands the answers back through <see cref="MessagingData.UpdatePlayerData"/> and the sync version.
+/// </summary>
+public partial class PlayerDataManager : Component
+{
+    private static PlayerDataManager? instance;
+
+    /// <summary>Set once a player-data read has returned records; never reset.</summary>
+    public bool UserDataLoaded;
+
+    /// <summary>The data version of the last successful player-data write.</summary>
+    public uint currentUserDataVersion;
+
+    /// <summary>The records of the last player-data read that returned any, by record key.</summary>
+    public Dictionary<string, UserDataRecord> userData = new();
+
+    private readonly MessagingData.DataSaveDictionaryEvent updateUserDataHandler;
+    private readonly MessagingData.DataLoadDictionaryEvent getUserDataHandler;
+
+    public PlayerDataManager()
+    {
+        updateUserDataHandler = UpdateUserData;
+        getUserDataHandler = GetUserData;
+    }
+
+    /// <summary>The manager; when none is cached, the first one in the loaded scenes.</summary>
+    public static PlayerDataManager? Instance
+    {
+        get
+        {
+            if (instance == null || !instance.IsAlive)
+                instance = SceneManager.FindFirst<PlayerDataManager>();
+            return instance;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance == null || !instance.IsAlive)
+            instance = this;
+    }
+
+    protected override void OnEnabled()
+    {
+        MessagingData.SavePlayerData += updateUserDataHandler;
+        MessagingData.LoadCloudData += getUserDataHandler;
+    }
+
+    protected override void OnDisabled()
+    {
+        Hub.Remove(ref MessagingData.SavePlayerData, updateUserDataHandler);
+        Hub.Remove(ref MessagingData.LoadCloudData, getUserDataHandler);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>
+    /// Sends one player-data write of the given records with the named permission. The records are taken now, so
+    /// later changes to the map do not travel. Nothing is retried.
+    /// </summary>
+    public void UpdateUserData(Dictionary<string, string> updates, string permission)
+    {
+        if (!TryReadPermission(permission, out var named))
+        {
+            Log.Error($"Error updating UserData: \"{permission}\" is not a player-data permission; nothing was sent");
+            return;
+        }
+
+        var request = new Api.UpdateUserDataRequest
+        {
+            Data = updates.ToDictionary(e => e.Key, e => (string?)e.Value, StringComparer.Ordinal),
+            Permission = named,
+        };
+        BackendClient.UpdateUserData(request, UpdateUserDataSuccess,
+            error => Log.Error("Error updating UserData: " + error.GenerateErrorReport()));
+    }
+
+    /// <summary>
+    /// Reads the given record keys of the logged-in player. An empty or failed read ends the splash at once; records that
+    /// come back replace the cache and go to the save system.
+    /// </summary>
+    public void GetUserData(List<string> keys)
+    {
+        var request = new Api.GetUserDataRequest
+        {
+            Keys = keys.ToList(),
+            PlayFabId = BackendClient.LoggedInPlayFabId,
+        };
+        BackendClient.GetUserData(request, GetUserDataSuccess, _ => MessagingAuth.GoToSplash());
+    }
+
+    private void UpdateUserDataSuccess(Api.UpdateUserDataResult result)
+    {
+        currentUserDataVersion = result.DataVersion;
+        ZorvSave.SaveSync(result.DataVersion);
+    }
+
+    private void GetUserDataSuccess(Api.GetUserDataResult result)
+    {
+        if (result.Data.Count == 0)
+        {
+            MessagingAuth.GoToSplash();
+            return;
+        }
+
+        userData.Clear();
+        foreach (var (key, record) in result.Data)
+            userData[key] = ToGameRecord(record);
+        MessagingData.UpdatePlayerData(userData);
+        UserDataLoaded = true;
+    }
+
+    internal static UserDataRecord ToGameRecord(Api.UserDataRecord record) => new()
+    {
+        Value = record.Value,
+        LastUpdated = record.LastUpdated.UtcDateTime,
+        Permission = record.Permission == Api.UserDataPermission.Public ? UserDataPermission.Public : UserDataPermission.Private,
+    };
+
+    /// <summary>A permission by its exact name; numbers and unknown names are refused.</summary>
+    private static bool TryReadPermission(string text, out Api.UserDataPermission permission)
+    {
+        foreach (var value in Enum.GetValues<Api.UserDataPermission>())
+        {
+            if (string.Equals(value.ToString(), text, StringComparison.Ordinal))
+            {
+                permission = value;
+                return true;
+            }
+        }
+
+        permission = default;
+        return false;
+    }
+}
