@@ -84,12 +84,34 @@ public static class Prefs
     }
 
     /// <summary>The int under the key, or the fallback.</summary>
-    public static int GetInt(string key, int fallback = 0) =>
-        Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : fallback;
+    public static int GetInt(string key, int fallback = 0) => TryNumber(key, out var d) ? (int)d : fallback;
 
     /// <summary>The float under the key, or the fallback.</summary>
-    public static float GetFloat(string key, float fallback = 0f) =>
-        Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : fallback;
+    public static float GetFloat(string key, float fallback = 0f) => TryNumber(key, out var d) ? (float)d : fallback;
+
+    private static bool TryNumber(string key, out double value)
+    {
+        value = 0;
+        if (!Values.TryGetValue(key, out var n) || n is not JsonValue v)
+            return false;
+
+        // A value set in this run holds the type it was made from; one read from the file holds a JSON number.
+        if (v.TryGetValue<double>(out value))
+            return true;
+        if (v.TryGetValue<int>(out var i))
+        {
+            value = i;
+            return true;
+        }
+
+        if (v.TryGetValue<float>(out var f))
+        {
+            value = f;
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The text under the key, or the fallback.</summary>
     public static string GetString(string key, string fallback = "") =>

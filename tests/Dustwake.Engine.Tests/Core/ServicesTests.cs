@@ -57,6 +57,17 @@ public class SharedRandomTests
 public class PrefsTests
 {
     [Fact]
+    public void Values_read_back_in_the_same_run_before_any_reload()
+    {
+        using var fx = new EngineFixture();
+        Prefs.SetInt("AuthType", 3);
+        Prefs.SetFloat("MasterVolume", 0.5f);
+        Assert.Equal(3, Prefs.GetInt("AuthType"));
+        Assert.Equal(0.5f, Prefs.GetFloat("MasterVolume"));
+        Assert.Equal(3f, Prefs.GetFloat("AuthType"));
+    }
+
+    [Fact]
     public void Values_survive_a_reload()
     {
         using var fx = new EngineFixture();
