@@ -95,6 +95,17 @@ public sealed class Runtime : IDisposable
     /// <summary>Queues work from any thread to run on the main thread early in the next frame.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
+    private int outsideWork;
+
+    /// <summary>Work running outside the frame loop (a backend call, a download) whose answer the game waits for.</summary>
+    public int OutsideWorkPending => Volatile.Read(ref outsideWork);
+
+    /// <summary>Marks the start of outside work; a host with a fixed frame time waits for it before the next frame.</summary>
+    public void BeginOutsideWork() => Interlocked.Increment(ref outsideWork);
+
+    /// <summary>Marks the end of outside work, once its answer has been posted to the main thread.</summary>
+    public void EndOutsideWork() => Interlocked.Decrement(ref outsideWork);
+
     /// <summary>Runs one frame of the given real length.</summary>
     public void Frame(float unscaledSeconds)
     {

@@ -23,9 +23,29 @@ public static class GameScenes
 
     private static void BuildStartup(Scene scene)
     {
-        // The save manager keeps itself across scene loads, so the main scene finds it in place.
-        new SceneObject("ZorvSaveManager").AddComponent<Dustwake.Persistence.ZorvSaveManager>();
-        new SceneObject("StartupLoader").AddComponent<StartupLoader>();
+        // Cloud copies are made only while the backend client holds a logged-in player.
+        Dustwake.Persistence.ZorvSave.IsClientLoggedIn = Dustwake.Online.BackendClient.IsClientLoggedIn;
+
+        // The save manager keeps its object across scene loads, so the main scene finds it in place.
+        // The manager is made here once per start-up, so this is where cloud saving is turned on.
+        // What must live exactly once for the whole run rides on the same object: the bridge to the
+        // backend's player data (the import needs it from the login on, the main scene's saves
+        // after), and the memory clean-up that hears the main scene's runs and car spawns.
+        var saves = new SceneObject("ZorvSaveManager");
+        saves.AddComponent<Dustwake.Persistence.ZorvSaveManager>(m => m.useCloudSaves = true);
+        saves.AddComponent<Dustwake.Online.PlayerDataManager>();
+        saves.AddComponent<GarbageCollectionManager>();
+
+        var login = new SceneObject("PlayFabAuthentication");
+        login.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
+        login.AddComponent<Dustwake.Online.FirstPlayGuestAccount>();
+
+        // The splash waits for the login and the import of the cloud saves, which end with
+        // GoToSplash; it then loads the main scene in single mode. The shader preloader is not
+        // placed: its additive load would start the main scene, and let it save, before the
+        // cloud records are in.
+        var logo = new SceneObject("SplashLogo").AddComponent<SplashLogo>();
+        new SceneObject("LoadMainScene").AddComponent<LoadMainScene>(l => l.logo = logo);
     }
 
     private static void BuildMain(Scene scene)

@@ -160,21 +160,30 @@ public static partial class BackendClient
             return;
         }
 
+        runtime.BeginOutsideWork();
         Enqueue(async () =>
         {
-            var outcome = Read<TResult>(operation, await Exchange(current, operation, body, ticket).ConfigureAwait(false));
-            runtime.Post(() =>
+            try
             {
-                if (outcome.Error != null)
+                var outcome = Read<TResult>(operation, await Exchange(current, operation, body, ticket).ConfigureAwait(false));
+                runtime.Post(() =>
                 {
-                    Deliver(operation, onError, outcome.Error);
-                    return;
-                }
+                    if (outcome.Error != null)
+                    {
+                        Deliver(operation, onError, outcome.Error);
+                        return;
+                    }
 
-                if (startsSession && outcome.Result is LoginResult login)
-                    StartSession(current, login);
-                Deliver(operation, onSuccess, outcome.Result!);
-            });
+                    if (startsSession && outcome.Result is LoginResult login)
+                        StartSession(current, login);
+                    Deliver(operation, onSuccess, outcome.Result!);
+                });
+            }
+            finally
+            {
+                // the answer is posted: a host with a fixed frame time may run the next frame now
+                runtime.EndOutsideWork();
+            }
         });
     }
 

@@ -1,0 +1,113 @@
+using Dustwake.Core;
+
+namespace Dustwake.Persistence;
+
+// The cloud copy of the records: each copy goes to the backend's per-player data as JSON under
+// the record's key, through the data hub. At most seven single-entry writes go out per window;
+// later copies wait in four caches of ten entries, and each commit (the save timer, a focus gain,
+// a pause) sends one cache and opens a new window.
+public static partial class ZorvSave
+{
+    /// <summary>The permission of every cloud entry.</summary>
+    public const string CloudPermission = "Public";
+
+    /// <summary>The key of the device-information entry written at every login.</summary>
+    public const string DeviceConfigKey = "Device Config";
+
+    /// <summary>Entries one cache holds.</summary>
+    public const int SaveCacheSize = 10;
+
+    /// <summary>Direct cloud writes made in the current window.</summary>
+    public static int currentSaveCount;
+
+    /// <summary>The window allows direct writes while <see cref="currentSaveCount"/> is at most this.</summary>
+    public static int maxSavesPerTimeLimit = 6;
+
+    public static readonly Dictionary<string, string> saveCache1 = new();
+    public static readonly Dictionary<string, string> saveCache2 = new();
+    public static readonly Dictionary<string, string> saveCache3 = new();
+    public static readonly Dictionary<string, string> saveCache4 = new();
+
+    private static readonly Func<bool> notLoggedIn = () => false;
+
+    private static readonly Dictionary<string, string>[] saveCaches = { saveCache1, saveCache2, saveCache3, saveCache4 };
+
+    /// <summary>
+    /// Whether the backend client holds a logged-in player. The online layer sets it; until then
+    /// nobody is logged in and no cloud copy is made or parked.
+    /// </summary>
+    public static Func<bool> IsClientLoggedIn { get; set; } = notLoggedIn;
+
+    /// <summary>The JSON of the device-information entry; the online layer may set its client's own record.</summary>
+    public static Func<string> DeviceInformationJson { get; set; } = DeviceInformation.ToJson;
+
+    /// <summary>The receiver that sends the records' cloud copies to the backend under the rate limit.</summary>
+    public static ICloudSaveCopy BackendCopy { get; } = new RateLimitedCloudCopy();
+
+    /// <summary>
+    /// Makes the record's JSON form and sends it at once, alone, while the window allows; otherwise
+    /// parks it in the first cache with room (replacing an entry of the same key there). With all
+    /// four caches full the copy is dropped.
+    /// </summary>
+    public static void SaveToCloud(string recordKey, SaveData record)
+    {
+        var json = SaveJson.ToJson(record);
+        if (currentSaveCount <= maxSavesPerTimeLimit)
+        {
+            MessagingData.SavePlayerData(new Dictionary<string, string> { [recordKey] = json }, CloudPermission);
+            MessagingSaves.OnSaveTimerStart();
+            currentSaveCount++;
+            return;
+        }
+
+        foreach (var cache in saveCaches)
+        {
+            if (cache.Count < SaveCacheSize)
+            {
+                cache[recordKey] = json;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Opens a new window and sends the first cache that holds entries, if any.</summary>
+    public static void CommitSaveCache()
+    {
+        currentSaveCount = 0;
+        foreach (var cache in saveCaches)
+        {
+            if (cache.Count == 0)
+                continue;
+
+            // A copy goes out, so a receiver that sends later still sends these entries.
+            MessagingData.SavePlayerData(new Dictionary<string, string>(cache), CloudPermission);
+            cache.Clear();
+            MessagingSaves.OnSaveTimerStart();
+            currentSaveCount++;
+            return;
+        }
+    }
+
+    /// <summary>Writes the device-information entry; it is not counted, limited or parked.</summary>
+    public static void SaveDeviceConfig() =>
+        MessagingData.SavePlayerData(new Dictionary<string, string> { [DeviceConfigKey] = DeviceInformationJson() }, CloudPermission);
+
+    /// <summary>Closes the window, empties the caches and forgets the online layer's settings, as at a fresh launch.</summary>
+    internal static void ResetCloudState()
+    {
+        currentSaveCount = 0;
+        foreach (var cache in saveCaches)
+            cache.Clear();
+        IsClientLoggedIn = notLoggedIn;
+        DeviceInformationJson = DeviceInformation.ToJson;
+    }
+
+    private sealed class RateLimitedCloudCopy : ICloudSaveCopy
+    {
+        public void Offer(string key, SaveData record)
+        {
+            if (IsClientLoggedIn())
+                SaveToCloud(key, record);
+        }
+    }
+}
