@@ -45,10 +45,30 @@ public interface IInputSource
 
     /// <summary>Called once at the start of every frame, before anything reads the state.</summary>
     void Poll();
+
+    /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
+    Vector2 ScrollDelta => Vector2.Zero;
+
+    /// <summary>A value that replaces a named axis this frame, when the source sets one (scripted input does).</summary>
+    bool TryGetAxis(string name, out float value)
+    {
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>A state that replaces a named button this frame, when the source sets one (scripted input does).</summary>
+    bool TryGetButton(string name, out bool down)
+    {
+        down = false;
+        return false;
+    }
 }
 
-/// <summary>Input of the current frame: keys, pointer and gamepad, with pressed and released edges.</summary>
-public static class Input
+/// <summary>
+/// Input of the current frame: keys, pointer and gamepad, with pressed and released edges, and the
+/// named axes and buttons of <see cref="Map"/>. On touch screens the first touch is the pointer.
+/// </summary>
+public static partial class Input
 {
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
     private static bool[] now = new bool[keyCount];
@@ -56,6 +76,7 @@ public static class Input
     private static bool pointerNow;
     private static bool pointerBefore;
     private static IInputSource? source;
+    private static Runtime? owner;
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -63,9 +84,22 @@ public static class Input
     /// <summary>Text typed this frame.</summary>
     public static string TypedText { get; private set; } = "";
 
+    /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
+    public static Vector2 ScrollDelta { get; private set; }
+
     internal static void BeginFrame(IInputSource? src)
     {
         source = src;
+        var runtime = Runtime.Current;
+        if (!ReferenceEquals(runtime, owner))
+        {
+            // a new runtime starts with nothing held, whatever the last one left down
+            owner = runtime;
+            Array.Clear(now);
+            pointerNow = false;
+            ClearNamed();
+        }
+
         (before, now) = (now, before);
         pointerBefore = pointerNow;
         if (src == null)
@@ -73,6 +107,8 @@ public static class Input
             Array.Clear(now);
             pointerNow = false;
             TypedText = "";
+            ScrollDelta = Vector2.Zero;
+            UpdateNamed(null);
             return;
         }
 
@@ -82,6 +118,8 @@ public static class Input
         pointerNow = src.IsPointerDown;
         PointerPosition = src.PointerPosition;
         TypedText = src.TypedText;
+        ScrollDelta = src.ScrollDelta;
+        UpdateNamed(src);
     }
 
     /// <summary>Whether the key is held.</summary>
@@ -105,8 +143,14 @@ public static class Input
     /// <summary>A gamepad axis, 0 with no pad.</summary>
     public static float GamepadAxis(int axis) => source?.GamepadAxis(axis) ?? 0f;
 
+    /// <summary>A gamepad axis, 0 with no pad.</summary>
+    public static float GamepadAxis(PadAxis axis) => GamepadAxis((int)axis);
+
     /// <summary>Whether a gamepad button is held.</summary>
     public static bool GamepadButton(int button) => source?.IsGamepadButtonDown(button) ?? false;
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public static bool GamepadButton(PadButton button) => GamepadButton((int)button);
 }
 
 /// <summary>
@@ -115,7 +159,12 @@ public static class Input
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<(Key key, double down, double up)> presses = new();
+    private readonly List<(string name, double down, double up)> buttonPresses = new();
     private readonly HashSet<Key> held = new();
+    private readonly Dictionary<string, float> axisValues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> buttonValues = new(StringComparer.Ordinal);
+    private readonly float[] padAxes = new float[Enum.GetValues<PadAxis>().Length];
+    private readonly bool[] padButtons = new bool[Enum.GetValues<PadButton>().Length];
 
     /// <summary>Presses a key at a real time (seconds since start) and holds it for a while.</summary>
     public ScriptedInput Press(Key key, double atSeconds, double holdSeconds = 0.1)
@@ -155,10 +204,65 @@ public sealed class ScriptedInput : IInputSource
     public bool IsPointerDown { get; set; }
 
     /// <inheritdoc />
-    public float GamepadAxis(int axis) => 0f;
+    public float GamepadAxis(int axis) => (uint)axis < (uint)padAxes.Length ? padAxes[axis] : 0f;
 
     /// <inheritdoc />
-    public bool IsGamepadButtonDown(int button) => false;
+    public bool IsGamepadButtonDown(int button) => (uint)button < (uint)padButtons.Length && padButtons[button];
+
+    /// <inheritdoc />
+    public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>Sets a gamepad axis from now on.</summary>
+    public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = value;
+
+    /// <summary>Holds or releases a gamepad button from now on.</summary>
+    public void SetPadButton(PadButton button, bool down) => padButtons[(int)button] = down;
+
+    /// <summary>Forces a named axis to a value from now on (null hands it back to the table's sources).</summary>
+    public void SetAxis(string name, float? value)
+    {
+        if (value is { } v)
+            axisValues[name] = v;
+        else
+            axisValues.Remove(name);
+    }
+
+    /// <summary>Forces a named button up or down from now on (null hands it back to the table's sources).</summary>
+    public void SetButton(string name, bool? down)
+    {
+        if (down is { } d)
+            buttonValues[name] = d;
+        else
+            buttonValues.Remove(name);
+    }
+
+    /// <summary>Holds a named button down at a real time (seconds since start) for a while.</summary>
+    public ScriptedInput PressButton(string name, double atSeconds, double holdSeconds = 0.1)
+    {
+        buttonPresses.Add((name, atSeconds, atSeconds + holdSeconds));
+        return this;
+    }
+
+    /// <inheritdoc />
+    public bool TryGetAxis(string name, out float value) => axisValues.TryGetValue(name, out value);
+
+    /// <inheritdoc />
+    public bool TryGetButton(string name, out bool down)
+    {
+        if (buttonValues.TryGetValue(name, out down))
+            return true;
+        var t = Time.realTime;
+        foreach (var p in buttonPresses)
+        {
+            if (p.name == name && t >= p.down && t < p.up)
+            {
+                down = true;
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <inheritdoc />
     public string TypedText { get; set; } = "";

@@ -16,17 +16,41 @@ internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
 
     public string TypedText { get; private set; } = "";
 
+    public Vector2 ScrollDelta { get; private set; }
+
     public bool IsKeyDown(Key key) =>
         (map.TryGetValue(key, out var k) && Raylib.IsKeyDown(k)) || (script?.IsKeyDown(key) ?? false);
 
-    public float GamepadAxis(int axis) => Raylib.IsGamepadAvailable(0) ? Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis) : 0f;
+    public float GamepadAxis(int axis)
+    {
+        var scripted = script?.GamepadAxis(axis) ?? 0f;
+        if (scripted != 0f || !Raylib.IsGamepadAvailable(0))
+            return scripted;
+        var v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis);
+        // the platform reports triggers from -1 (released) to 1; the game reads them 0..1
+        return axis is (int)PadAxis.LeftTrigger or (int)PadAxis.RightTrigger ? (v + 1f) * 0.5f : v;
+    }
 
-    public bool IsGamepadButtonDown(int button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, (GamepadButton)button);
+    public bool IsGamepadButtonDown(int button) =>
+        (script?.IsGamepadButtonDown(button) ?? false) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, (GamepadButton)button));
+
+    public bool TryGetAxis(string name, out float value)
+    {
+        value = 0f;
+        return script != null && script.TryGetAxis(name, out value);
+    }
+
+    public bool TryGetButton(string name, out bool down)
+    {
+        down = false;
+        return script != null && script.TryGetButton(name, out down);
+    }
 
     public void Poll()
     {
         PointerPosition = Raylib.GetMousePosition();
         IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ScrollDelta = Raylib.GetMouseWheelMoveV();
         typed.Clear();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(ch));

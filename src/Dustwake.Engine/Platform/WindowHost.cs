@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Dustwake.Engine;
@@ -49,6 +50,8 @@ public static class WindowHost
 
         // any camera and mesh in the scene now draws; the renderer's GPU resources go before the window
         var renderer = RaylibRenderer.Install(runtime);
+        var ui = new RaylibUiRenderer(Font.Default);
+        AudioDevice.OpenDefault();
         var frame = 0;
         var exit = 0;
         var hadFocus = true;
@@ -69,7 +72,10 @@ public static class WindowHost
                 Raylib.ClearBackground(new Raylib_cs.Color(120, 160, 200, 255));
                 var dt = frame == 0 ? 1f / options.TargetFps : Math.Min(Raylib.GetFrameTime(), 0.25f);
                 runtime.Frame(dt);
-                DrawOverlay();
+                ui.Draw(Ui.CollectDrawList(), new Vector2(Draw2D.ScreenWidth, Draw2D.ScreenHeight));
+                ui.DrawImmediate(Draw2D.Commands);
+                Draw2D.Clear();
+                AudioDevice.Update();
                 Raylib.EndDrawing();
                 frame++;
 
@@ -99,29 +105,12 @@ public static class WindowHost
             if (ReferenceEquals(runtime.Renderer, renderer))
                 runtime.Renderer = null;
             renderer.Dispose();
+            ui.Dispose();
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
 
         return exit;
-    }
-
-    private static void DrawOverlay()
-    {
-        foreach (var c in Draw2D.Commands)
-        {
-            var color = ToRaylib(c.Color);
-            switch (c.Kind)
-            {
-                case Draw2DKind.Rect:
-                    Raylib.DrawRectangle((int)c.Position.X, (int)c.Position.Y, (int)c.Size.X, (int)c.Size.Y, color);
-                    break;
-                case Draw2DKind.Text:
-                    Raylib.DrawText(c.Text ?? "", (int)c.Position.X, (int)c.Position.Y, (int)c.FontSize, color);
-                    break;
-            }
-        }
-
-        Draw2D.Clear();
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c) =>

@@ -83,7 +83,7 @@ public class HeadlessRenderingTests
     }
 
     /// <summary>The engine types allowed to call into Raylib: the window, its input and the renderer's GPU side.</summary>
-    private static readonly string[] RaylibUsers = { "WindowHost", "RaylibInput", "RaylibRenderer", "GpuMesh", "GpuShader", "GpuTexture" };
+    private static readonly string[] RaylibUsers = { "WindowHost", "RaylibInput", "RaylibRenderer", "GpuMesh", "GpuShader", "GpuTexture", "RaylibUiRenderer", "RaylibAudioOutput" };
 
     [Fact]
     public void Only_the_window_input_and_gpu_types_call_raylib()

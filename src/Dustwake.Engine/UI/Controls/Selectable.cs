@@ -1,0 +1,139 @@
+namespace Dustwake.Engine;
+
+/// <summary>The tints a control gives its graphic in each state.</summary>
+public readonly record struct StateTints(Color Normal, Color Hover, Color Pressed, Color Disabled)
+{
+    /// <summary>White at rest, slightly darker when hovered, darker when pressed, faded when disabled.</summary>
+    public static readonly StateTints Default = new(Color.White, new Color(0.9f, 0.9f, 0.9f), new Color(0.72f, 0.72f, 0.72f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}
+
+/// <summary>The state a control shows.</summary>
+public enum ControlState
+{
+    /// <summary>At rest.</summary>
+    Normal,
+
+    /// <summary>The pointer is over it.</summary>
+    Hover,
+
+    /// <summary>The pointer went down on it and is still held.</summary>
+    Pressed,
+
+    /// <summary>It does not respond.</summary>
+    Disabled,
+}
+
+/// <summary>
+/// Base of the controls: tracks hover and press from the event system and tints its target
+/// graphic for the state. A control that is not interactable (itself or through a group above)
+/// ignores the pointer.
+/// </summary>
+public abstract class Selectable : Component, IPointerHoverHandler, IPointerPressHandler
+{
+    private bool interactable = true;
+
+    /// <summary>The control's rectangle.</summary>
+    public UiRect Rect => UiRect.Of(SceneObject);
+
+    /// <summary>The graphic tinted by state; by default the graphic on the same object.</summary>
+    public UiElement? TargetGraphic { get; set; }
+
+    /// <summary>The tints per state.</summary>
+    public StateTints Tints { get; set; } = StateTints.Default;
+
+    /// <summary>Whether the control responds.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            ApplyState();
+        }
+    }
+
+    /// <summary>Whether the control responds, taking groups above into account.</summary>
+    public bool IsInteractable => interactable && UiRect.Of(SceneObject).InteractableInHierarchy;
+
+    /// <summary>Whether the pointer is over the control.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>Whether the pointer went down on the control and is still held.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The state shown now.</summary>
+    public ControlState State =>
+        !IsInteractable ? ControlState.Disabled : IsPressed ? ControlState.Pressed : IsHovered ? ControlState.Hover : ControlState.Normal;
+
+    /// <inheritdoc />
+    public virtual void OnPointerEnter(PointerEvent e)
+    {
+        IsHovered = true;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerExit(PointerEvent e)
+    {
+        IsHovered = false;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerDown(PointerEvent e)
+    {
+        if (!IsInteractable)
+            return;
+        IsPressed = true;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerUp(PointerEvent e)
+    {
+        IsPressed = false;
+        ApplyState();
+    }
+
+    /// <summary>Sets the target graphic's tint for the current state.</summary>
+    protected void ApplyState()
+    {
+        var graphic = TargetGraphic ?? SceneObject?.GetComponent<UiElement>();
+        if (graphic == null)
+            return;
+        graphic.Tint = State switch
+        {
+            ControlState.Disabled => Tints.Disabled,
+            ControlState.Pressed => Tints.Pressed,
+            ControlState.Hover => Tints.Hover,
+            _ => Tints.Normal,
+        };
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => ApplyState();
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled()
+    {
+        IsHovered = IsPressed = false;
+        ApplyState();
+    }
+}
+
+/// <summary>A control that raises <see cref="Clicked"/> when pressed and released on it.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Raised on a click while the button is interactable.</summary>
+    public event Action? Clicked;
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (IsInteractable)
+            Clicked?.Invoke();
+    }
+
+    /// <summary>Clicks the button from code, as a click with the pointer would.</summary>
+    public void Click() => OnPointerClick(null!);
+}

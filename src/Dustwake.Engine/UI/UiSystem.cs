@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Dustwake.Engine;
+
+/// <summary>
+/// Lays out every canvas, keeps the elements in drawing order and finds what the pointer is over.
+/// Layout runs when the event system handles the pointer and again before the UI is drawn, so
+/// changes made during the frame show in the same frame.
+/// </summary>
+internal static class UiSystem
+{
+    private static readonly List<Canvas> canvases = new();
+    private static readonly List<UiRect> ordered = new();
+
+    public static IReadOnlyList<UiRect> Ordered => ordered;
+
+    public static void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+            canvases.Add(canvas);
+    }
+
+    public static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public static Vector2 ScreenSize => Ui.VirtualScreen ?? new Vector2(Draw2D.ScreenWidth, Draw2D.ScreenHeight);
+
+    public static void Layout()
+    {
+        SortCanvases();
+        ordered.Clear();
+        var screen = ScreenSize;
+        var full = new UiBox(0, 0, screen.X, screen.Y);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas))
+                continue;
+            canvas.UpdateScale(screen);
+            var root = canvas.Rect;
+            root.Canvas = canvas;
+            root.Box = new UiBox(0, 0, canvas.Size.X, canvas.Size.Y);
+            root.ScreenBox = full;
+            root.ScreenClip = full;
+            var state = Inherit(canvas.SceneObject, new Inherited(1f, true, true));
+            Apply(root, state);
+            ordered.Add(root);
+            WalkChildren(canvas.Transform, root.Box, canvas, full, state);
+        }
+    }
+
+    /// <summary>The topmost element under a screen point whose graphic takes the pointer, or null.</summary>
+    public static UiRect? HitTest(Vector2 screen)
+    {
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var r = ordered[i];
+            var g = r.graphic;
+            if (g == null || !g.BlocksPointer || !r.blocksInHierarchy || !r.IsActiveAndEnabled)
+                continue;
+            if (r.ScreenBox.Contains(screen) && r.ScreenClip.Contains(screen))
+                return r;
+        }
+
+        return null;
+    }
+
+    public static void BuildDrawList(UiDrawList list)
+    {
+        Layout();
+        list.Clear();
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var r = ordered[i];
+            var g = r.graphic;
+            if (g == null || !g.IsActiveAndEnabled)
+                continue;
+            list.CurrentClip = r.ScreenClip;
+            try
+            {
+                g.Emit(list);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing {g.GetType().Name} on '{g.Name}' threw {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private static void WalkChildren(Transform parent, UiBox parentBox, Canvas canvas, UiBox clip, Inherited state)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].SceneObject;
+            if (!obj.ActiveInHierarchy)
+                continue;
+            var childState = Inherit(obj, state);
+            var rect = obj.GetComponent<UiRect>();
+            var box = parentBox;
+            var childClip = clip;
+            if (rect != null && rect.IsActiveAndEnabled)
+            {
+                box = rect.Place(parentBox);
+                rect.Box = box;
+                rect.ScreenBox = box.Scaled(canvas.Scale);
+                rect.ScreenClip = clip;
+                rect.Canvas = canvas;
+                Apply(rect, childState);
+                ordered.Add(rect);
+                if (obj.GetComponent<UiClip>() is { IsActiveAndEnabled: true })
+                    childClip = clip.Intersect(rect.ScreenBox);
+            }
+
+            WalkChildren(obj.Transform, box, canvas, childClip, childState);
+        }
+    }
+
+    private static Inherited Inherit(SceneObject obj, Inherited state)
+    {
+        var group = obj.GetComponent<UiGroup>();
+        if (group == null || !group.IsActiveAndEnabled)
+            return state;
+        return new Inherited(state.Alpha * Math.Clamp(group.Alpha, 0f, 1f), state.Interactable && group.Interactable, state.Blocks && group.BlocksPointer);
+    }
+
+    private static void Apply(UiRect rect, Inherited state)
+    {
+        rect.alphaInHierarchy = state.Alpha;
+        rect.interactableInHierarchy = state.Interactable;
+        rect.blocksInHierarchy = state.Blocks;
+    }
+
+    private static bool HasCanvasAbove(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+                return true;
+        }
+
+        return false;
+    }
+
+    private static void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.serial < b.serial;
+
+    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks);
+}
