@@ -1,21 +1,31 @@
-using Dustwake.Content.Tiles;
 using Dustwake.Engine;
 using Dustwake.Stage;
 
 namespace Dustwake.Content;
 
-/// <summary>Registers the templates of the stage world under the paths the catalogue names.</summary>
+/// <summary>
+/// The stage world's content: registers the builders of every tile and roadside path the stage
+/// catalogue produces ("Tiles/…" and "Roadside/…"). A path the catalogue does not produce
+/// resolves to nothing, and the resource loader reports it as not found.
+/// </summary>
 public static class StageContent
 {
-    public static void Register(StageCatalogueData data)
+    public const string TilesPrefix = "Tiles/";
+    public const string RoadsidePrefix = "Roadside/";
+
+    /// <summary>The library the registered paths resolve through; replaced by each registration.</summary>
+    public static StageContentLibrary? Library { get; private set; }
+
+    /// <summary>Registers the tile and roadside builders for a catalogue; returns the library behind them.</summary>
+    public static StageContentLibrary Register(StageCatalogueData data)
     {
-        Resources.RegisterPrefix("Tiles/", path =>
-        {
-            var parts = path.Split('/');
-            if (parts.Length != 3 || !Enum.TryParse<StageType>(parts[1], out var stage) || !data.pieces.ContainsKey(parts[2]))
-                return null;
-            var so = StageCatalogue.Build(data, stage).GetStagePieceSet(StageCatalogue.AttributesOf(parts[2])).stagePieceSO!;
-            return TileTemplates.Build(path, so);
-        });
+        ArgumentNullException.ThrowIfNull(data);
+        var library = new StageContentLibrary(data);
+        Library = library;
+
+        // the providers read the current library, so registering again (a new scene) never leaves a stale one first in line
+        Resources.RegisterPrefix(TilesPrefix, path => Library?.Tile(path));
+        Resources.RegisterPrefix(RoadsidePrefix, path => Library?.Roadside(path));
+        return library;
     }
 }
