@@ -35,4 +35,24 @@ public sealed class CollisionMesh
 
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
+
+    // The solver's triangle mesh for the last placement asked for. Colliders that share this mesh
+    // (every instance of a streamed tile) share it, so a new instance only adds its shapes.
+    private Jitter2.Collision.Shapes.TriangleMesh? placedMesh;
+    private Matrix4x4 placedWith;
+
+    internal Jitter2.Collision.Shapes.TriangleMesh Placed(Matrix4x4 placement)
+    {
+        lock (vertices)
+        {
+            if (placedMesh != null && placedWith == placement)
+                return placedMesh;
+            var placed = new Jitter2.LinearMath.JVector[vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+                placed[i] = Vector3.Transform(vertices[i], placement).ToJ();
+            placedMesh = new Jitter2.Collision.Shapes.TriangleMesh(placed, indices, ignoreDegenerated: true);
+            placedWith = placement;
+            return placedMesh;
+        }
+    }
 }

@@ -30,11 +30,8 @@ public sealed class MeshCollider : Collider
     {
         if (mesh == null || mesh.TriangleCount == 0)
             return;
-        var source = mesh.Vertices;
-        var placed = new JVector[source.Length];
-        for (var i = 0; i < source.Length; i++)
-            placed[i] = (offset + Vector3.Transform((source[i] + Center) * scale, rotation)).ToJ();
-        var triangles = new TriangleMesh(placed, mesh.Indices, ignoreDegenerated: true);
+        var placement = Matrix4x4.CreateTranslation(Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
+        var triangles = mesh.Placed(placement);
         var count = triangles.Indices.Length;
         for (var i = 0; i < count; i++)
             into.Add(new MeshTriangleShape(this, triangles, i));

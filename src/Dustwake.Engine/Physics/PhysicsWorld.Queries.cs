@@ -8,6 +8,8 @@ public sealed partial class PhysicsWorld
     // bit b of row a: layers a and b collide
     private readonly uint[] layerMatrix = new uint[32];
     private DynamicTree.RayCastFilterPre rayFilter = null!;
+    private const float EdgeNudgeMetres = 1e-3f;
+    private static readonly Vector3 EdgeNudgeAxis = Vector3.Normalize(new Vector3(0.37f, 0.59f, 0.71f));
     private int rayMask;
     private bool raySkipsTriggers;
     private RigidBody? rayIgnoredBody;
@@ -67,6 +69,16 @@ public sealed partial class PhysicsWorld
         rayIgnoredBody = ignoredBody;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayFilter, null, out var proxy, out var normal, out var lambda);
+        if (!found)
+        {
+            // A ray running exactly along an edge shared by two mesh triangles can slip between
+            // them; one more cast a millimetre to the side settles it.
+            var side = Vector3.Cross(dir, EdgeNudgeAxis);
+            if (side.LengthSquared() < 1e-6f)
+                side = Vector3.Cross(dir, Vector3.UnitX);
+            var nudged = origin + Vector3.Normalize(side) * EdgeNudgeMetres;
+            found = world.DynamicTree.RayCast(nudged.ToJ(), dir.ToJ(), limit, rayFilter, null, out proxy, out normal, out lambda);
+        }
         rayIgnoredBody = null;
         var collider = ShapeOwner.Of(proxy);
         if (!found || collider == null)

@@ -347,13 +347,14 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.syncedPosition = t.Position;
         c.syncedRotation = t.Rotation;
         c.syncedScale = t.LossyScale;
+        // Place the body first: moving it after its shapes are in would move every shape's proxy again.
+        sb.Position = c.syncedPosition.ToJ();
+        sb.Orientation = c.syncedRotation.ToJ();
         c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
         foreach (var s in c.shapes)
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
         sb.Friction = c.Material.Friction;
         sb.Restitution = c.Material.Bounciness;
-        sb.Position = c.syncedPosition.ToJ();
-        sb.Orientation = c.syncedRotation.ToJ();
         RememberShapes(c);
     }
 
