@@ -21,15 +21,16 @@ public class CarContactTests
         d.Car.Body.Velocity = new Vector3(0f, 0f, speed);
         d.Seconds(1f);
 
-        var sounds = d.Controller.sounds;
+        // the car's crash source takes the queued crash and plays it at the queued volume
+        var crash = d.Controller.soundSources!.Crash;
         if (factor < 0f)
         {
-            Assert.False(sounds.crashRequested);
+            Assert.Null(crash);
             return;
         }
 
-        Assert.True(sounds.crashRequested);
-        Assert.Equal(factor * d.Controller.Settings.maxCrashSoundVolume, sounds.crashVolume, 4);
+        Assert.NotNull(crash);
+        Assert.Equal(factor * d.Controller.Settings.maxCrashSoundVolume, crash.Volume, 4);
         Assert.Contains(d.Controller.contactSparkeList, p => p.IsPlaying == false || p.HasParticles);
     }
 }

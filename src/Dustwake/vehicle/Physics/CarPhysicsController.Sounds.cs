@@ -21,6 +21,9 @@ public partial class CarPhysicsController
     /// <summary>The levels the car's audio sources follow.</summary>
     public readonly CarSoundModel sounds = new();
 
+    /// <summary>The audio sources that voice <see cref="sounds"/>; a stand-in without a body has none.</summary>
+    public CarSoundSources? soundSources;
+
     private void CreateSounds()
     {
         sounds.audioType = audioType;
@@ -29,6 +32,8 @@ public partial class CarPhysicsController
         sounds.minEngineSoundVolume = minEngineSoundVolume;
         sounds.maxEngineSoundVolume = maxEngineSoundVolume;
         sounds.enginePitch = minEngineSoundPitch;
+        if (rigid != null && soundSources == null)
+            soundSources = SceneObject.AddComponent<CarSoundSources>(c => c.controller = this);
     }
 
     private void PlayEngineStart() => sounds.engineStartRequested = true;
