@@ -32,6 +32,10 @@ public class AutoDriver : Component
     private MessagingSystems.CarDestroyedEvent? carDestroyed;
     private Action<float>? speed;
     private MessagingSystems.FinishEvent? finished;
+    private MessagingSystems.StageEvent? stageNew;
+    private MessagingSystems.TileTriggerEvent? tileHit;
+    private int tilesThisRun;
+    public int tilesDriven;
     private MessagingGameplayFSM.StateEvent? menuStart, postGameStart, runningEnd;
     private RoutineHandle? pending;
 
@@ -41,6 +45,15 @@ public class AutoDriver : Component
         carDestroyed ??= () => car = null;
         speed ??= s => speedKmh = s;
         finished ??= PrintResults;
+        stageNew ??= LogStage;
+        tileHit ??= _ =>
+        {
+            if (MessagingGameplayFSM.OnStateValueRequest() == GameplayState.Running)
+            {
+                tilesThisRun++;
+                tilesDriven++;
+            }
+        };
         menuStart ??= () => Schedule(GameplayState.MainMenu, GameplayState.Countdown);
         postGameStart ??= () => Schedule(GameplayState.PostGame, GameplayState.MainMenu);
         runningEnd ??= ReleaseControls;
@@ -48,6 +61,8 @@ public class AutoDriver : Component
         MessagingSystems.OnCarDestroy += carDestroyed;
         MessagingSystems.OnCarSpeed += speed;
         MessagingSystems.OnFinish += finished;
+        MessagingSystems.OnStageNew += stageNew;
+        MessagingSystems.OnTriggerHit += tileHit;
         MessagingGameplayFSM.OnMainMenuStart += menuStart;
         MessagingGameplayFSM.OnPostGameStart += postGameStart;
         MessagingGameplayFSM.OnRunningEnd += runningEnd;
@@ -59,6 +74,8 @@ public class AutoDriver : Component
         Hub.Remove(ref MessagingSystems.OnCarDestroy, carDestroyed);
         Hub.Remove(ref MessagingSystems.OnCarSpeed, speed);
         Hub.Remove(ref MessagingSystems.OnFinish, finished);
+        Hub.Remove(ref MessagingSystems.OnStageNew, stageNew);
+        Hub.Remove(ref MessagingSystems.OnTriggerHit, tileHit);
         Hub.Remove(ref MessagingGameplayFSM.OnMainMenuStart, menuStart);
         Hub.Remove(ref MessagingGameplayFSM.OnPostGameStart, postGameStart);
         Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, runningEnd);
@@ -125,10 +142,17 @@ public class AutoDriver : Component
         MessagingInput.leftPressed(0f);
     }
 
+    private static void LogStage(int stage)
+    {
+        if (MessagingGameplayFSM.OnStateValueRequest() == GameplayState.Running)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stage {stage} reached"));
+    }
+
     private void PrintResults(FinishStats s)
     {
         runsFinished++;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Run {runsFinished} finished: time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, score {s.score}, winnings {s.winnings}, total {s.total}"));
+            $"Run {runsFinished} finished after {tilesThisRun} tiles ({tilesDriven} in all): time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, distancePoints {s.distancePoints}, stagePoints {s.stagePoints}, stuntPoints {s.stuntPoints}, score {s.score}, winnings {s.winnings}, damage {s.damage}, damageCost {s.damageCost}, crewCost {s.crewCost}, total {s.total}"));
+        tilesThisRun = 0;
     }
 }
