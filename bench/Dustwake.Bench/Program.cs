@@ -4,7 +4,9 @@ namespace Dustwake.Bench;
 
 /// <summary>
 /// BenchmarkDotNet micro-benchmarks by default; "backend-load" runs the whole-run load test of the
-/// backend's HTTP host on loopback, and "tile-load" measures tile streaming on the main thread.
+/// backend's HTTP host on loopback, "tile-load" measures tile streaming on the main thread,
+/// "render-frame" times whole frames of our renderer against bare Raylib in a window, and
+/// "render-shot" saves a picture of a measured scene.
 /// </summary>
 public static class Program
 {
@@ -14,6 +16,10 @@ public static class Program
             return BackendLoad.Run(args[1..]);
         if (args.Length > 0 && args[0] == "tile-load")
             return TileLoadRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "render-frame")
+            return RenderFrameRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "render-shot")
+            return RenderShots.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -31,11 +31,17 @@ public sealed class Material
 
     internal readonly ShaderValueTable Values = new();
 
-    /// <summary>Creates a material for a shader (the lit shader by default).</summary>
+    /// <summary>
+    /// Creates a material for a shader (the lit shader by default). A name no shader has is kept
+    /// and logged; the renderer then draws such a surface with the lit shader and skips such a
+    /// post pass. Callers with a fallback of their own ask <see cref="Shaders.Exists"/> first.
+    /// </summary>
     public Material(string shaderName = Shaders.Lit)
     {
+        // names come from data and content, so a missing one must not stop the scene that uses it
+        shaderName ??= string.Empty;
         if (!Shaders.Exists(shaderName))
-            throw new ArgumentException($"No shader is named '{shaderName}'.", nameof(shaderName));
+            Log.Warning($"No shader is named '{shaderName}'.");
         ShaderName = shaderName;
     }
 

@@ -82,11 +82,12 @@ public sealed class MaterialAndTextureTests : IDisposable
     [Fact]
     public void Shader_names_are_checked_where_they_are_given()
     {
-        var e = Assert.Throws<ArgumentException>(() => new Material("Hidden/VolumetricLightApproximation"));
-        Assert.Contains("'Hidden/VolumetricLightApproximation'", e.Message);
+        using var fx = new EngineFixture();
+        var unknown = new Material("Hidden/VolumetricLightApproximation");
+        Assert.Equal("Hidden/VolumetricLightApproximation", unknown.ShaderName);
+        Assert.Contains(fx.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'Hidden/VolumetricLightApproximation'", StringComparison.Ordinal));
 
         Shaders.Register("Hidden/VolumetricLightApproximation", ShaderKind.Post, "#version 330\nvoid main() {}");
-        using var fx = new EngineFixture();
         var cam = new SceneObject("Cam").AddComponent<Camera>();
         cam.PostShader = "Hidden/VolumetricLightApproximation";
         cam.PostMaterial!.SetFloat("fExposure", 0.6f);

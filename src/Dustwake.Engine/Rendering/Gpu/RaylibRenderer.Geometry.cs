@@ -78,7 +78,7 @@ internal sealed unsafe partial class RaylibRenderer
     private void DrawFullScreenQuad()
     {
         if (Rlgl.EnableVertexArray(quadVao))
-            Rlgl.DrawVertexArrayElements(0, 6, null);
+            DrawElements(6);
         Rlgl.DisableVertexArray();
     }
 
@@ -211,7 +211,7 @@ internal sealed unsafe partial class RaylibRenderer
         fixed (Color32* p = batchColors)
             Rlgl.UpdateVertexBuffer(batchColorVbo, p, verts * 4, 0);
         if (Rlgl.EnableVertexArray(batchVao))
-            Rlgl.DrawVertexArrayElements(0, batchCount * 6, null);
+            DrawElements(batchCount * 6);
         Rlgl.DisableVertexArray();
         batchCount = 0;
     }

@@ -209,6 +209,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableShader(depthShader.Id);
         GpuShader.SetMatrix(depthShader.ViewProj, shadowMatrix);
         var frustum = new Frustum(shadowMatrix);
+        var callsBefore = drawCalls;
         var renderers = RenderRegistry.Renderers;
         var count = renderers.Count;
         for (var i = 0; i < count; i++)
@@ -229,15 +230,24 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
 
+        shadowDrawCalls = drawCalls - callsBefore;
         Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
         shadowActive = true;
     }
 
-    private static void DrawChunk(GpuMesh.Chunk chunk)
+    private void DrawChunk(GpuMesh.Chunk chunk)
     {
         if (Rlgl.EnableVertexArray(chunk.Vao))
-            Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+            DrawElements(chunk.IndexCount);
+    }
+
+    /// <summary>Draws the bound vertex array's first indices and counts the call.</summary>
+    private void DrawElements(int indexCount)
+    {
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        drawCalls++;
+        drawnTriangles += indexCount / 3;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

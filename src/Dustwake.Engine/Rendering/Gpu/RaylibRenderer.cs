@@ -9,7 +9,7 @@ namespace Dustwake.Engine;
 /// to near, lines and particles, and its post pass. Runs on the main thread inside the window's
 /// frame; the window host installs it, headless runs never make one.
 /// </summary>
-internal sealed partial class RaylibRenderer : IRenderSystem, IDisposable
+internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource, IDisposable
 {
     private const int UnusedMeshFrames = 600;
     private const int SweepEveryFrames = 300;
@@ -30,6 +30,9 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IDisposable
     private int frame;
     private int passStamp;
     private bool disposed;
+    private int drawCalls;
+    private int drawnTriangles;
+    private int shadowDrawCalls;
 
     public RaylibRenderer()
     {
@@ -50,9 +53,15 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IDisposable
         return r;
     }
 
+    /// <summary>The draw calls and triangles of the last frame drawn.</summary>
+    public RenderStats LastFrame { get; private set; }
+
     public void Render()
     {
         frame++;
+        drawCalls = 0;
+        drawnTriangles = 0;
+        shadowDrawCalls = 0;
         FreeReleased();
         if (frame % SweepEveryFrames == 0)
             SweepUnusedMeshes();
@@ -82,6 +91,7 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IDisposable
         finally
         {
             RestoreState(screenW, screenH);
+            LastFrame = new RenderStats(drawCalls, drawnTriangles, shadowDrawCalls);
         }
     }
 
