@@ -9,7 +9,7 @@ namespace Dustwake;
 public static class Program
 {
     private const string Usage =
-        "usage: Dustwake [--headless [--seconds N] [--frame-time S]] [--screenshot FILE] [--press KEY@SECONDS ...] [--autodrive]";
+        "usage: Dustwake [--headless [--seconds N] [--frame-time S]] [--screenshot FILE [--screenshot-frame N]] [--press KEY@SECONDS ...] [--autodrive]";
 
     public static int Main(string[] args)
     {
@@ -48,7 +48,7 @@ public static class Program
             return 0;
         }
 
-        return WindowHost.Run(runtime, new WindowOptions { ScreenshotPath = options.ScreenshotPath, Script = script });
+        return WindowHost.Run(runtime, new WindowOptions { ScreenshotPath = options.ScreenshotPath, ScreenshotFrame = options.ScreenshotFrame, Script = script });
     }
 }
 
@@ -62,6 +62,9 @@ public sealed record LaunchOptions
     public float FrameSeconds { get; init; } = HeadlessHost.DefaultFrameSeconds;
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame the screenshot is taken at.</summary>
+    public int ScreenshotFrame { get; init; } = 90;
 
     public bool AutoDrive { get; init; }
 
@@ -114,6 +117,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    break;
+                case "--screenshot-frame":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = "--screenshot-frame needs a frame number from 1";
+                        return false;
+                    }
+
+                    options = options with { ScreenshotFrame = n };
                     break;
                 case "--press":
                     var press = Next() ?? "";

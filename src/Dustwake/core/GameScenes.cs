@@ -59,6 +59,10 @@ public static class GameScenes
         flow.AddComponent<GameplayFSM>();
         BuildRun();
         new SceneObject("RaceKeyControls").AddComponent<RaceKeyControls>();
+
+        // The touch controls and, while a run is live, the keyboard and joystick; none of them sends
+        // anything while nothing is held, so the unattended driver keeps the car.
+        Dustwake.Vehicle.DrivingControlsHud.Build();
         new SceneObject("StateBanner").AddComponent<StateBanner>();
         if (AutoDrive)
             new SceneObject("AutoDriver").AddComponent<AutoDriver>();
