@@ -56,20 +56,21 @@ public sealed class UiRect : Component
     public static UiRect Of(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
 
     /// <summary>The rectangle inside a parent of a given box: the rule every layout applies.</summary>
-    public UiBox Place(UiBox parent)
+    public UiBox Place(UiBox parent) => Place(parent, Vector2.One);
+
+    /// <summary>
+    /// The rectangle inside a parent's box when the ancestors' scales multiply to
+    /// <paramref name="inheritedScale"/>: fixed sizes and offsets shrink with them, so a scaled
+    /// element takes its whole subtree with it.
+    /// </summary>
+    public UiBox Place(UiBox parent, Vector2 inheritedScale)
     {
         var spanMin = parent.PointAt(AnchorMin);
         var spanMax = parent.PointAt(AnchorMax);
         var span = spanMax - spanMin;
-        var size = span + Size;
-        var pivotPoint = spanMin + span * Pivot + Position;
+        var size = (span + Size * inheritedScale) * Scale;
+        var pivotPoint = spanMin + span * Pivot + Position * inheritedScale;
         var min = pivotPoint - size * Pivot;
-        if (Scale != Vector2.One)
-        {
-            size *= Scale;
-            min = pivotPoint - size * Pivot;
-        }
-
         return new UiBox(min.X, min.Y, size.X, size.Y);
     }
 

@@ -44,7 +44,7 @@ internal static class UiSystem
             var state = Inherit(canvas.SceneObject, new Inherited(1f, true, true));
             Apply(root, state);
             ordered.Add(root);
-            WalkChildren(canvas.Transform, root.Box, canvas, full, state);
+            WalkChildren(canvas.Transform, root.Box, canvas, full, state, Vector2.One);
         }
     }
 
@@ -86,7 +86,7 @@ internal static class UiSystem
         }
     }
 
-    private static void WalkChildren(Transform parent, UiBox parentBox, Canvas canvas, UiBox clip, Inherited state)
+    private static void WalkChildren(Transform parent, UiBox parentBox, Canvas canvas, UiBox clip, Inherited state, Vector2 scale)
     {
         var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
@@ -98,9 +98,11 @@ internal static class UiSystem
             var rect = obj.GetComponent<UiRect>();
             var box = parentBox;
             var childClip = clip;
+            var childScale = scale;
             if (rect != null && rect.IsActiveAndEnabled)
             {
-                box = rect.Place(parentBox);
+                box = rect.Place(parentBox, scale);
+                childScale = scale * rect.Scale;
                 rect.Box = box;
                 rect.ScreenBox = box.Scaled(canvas.Scale);
                 rect.ScreenClip = clip;
@@ -111,7 +113,7 @@ internal static class UiSystem
                     childClip = clip.Intersect(rect.ScreenBox);
             }
 
-            WalkChildren(obj.Transform, box, canvas, childClip, childState);
+            WalkChildren(obj.Transform, box, canvas, childClip, childState, childScale);
         }
     }
 

@@ -61,6 +61,25 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(1f, 100f, 40f)]
+    [InlineData(0.5f, 50f, 20f)]
+    [InlineData(0f, 0f, 0f)]
+    public void A_scaled_element_takes_its_fixed_size_children_with_it(float scale, float childWidth, float childOffset)
+    {
+        using var ui = new UiScene(1920, 1080);
+        var panel = Ui.Panel(ui.Root, "Panel");
+        panel.Rect.Anchor(Vector2.Zero, new Vector2(400, 200));
+        panel.Rect.Scale = new Vector2(scale, scale);
+        var child = Ui.Panel(panel.Transform, "Child");
+        child.Rect.Anchor(Vector2.Zero, new Vector2(100, 50), new Vector2(40, 40));
+
+        Ui.Layout();
+
+        Assert.Equal(childWidth, child.Rect.Box.Width, 3);
+        Assert.Equal(childOffset, child.Rect.Box.X, 3);
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 1720, 980, 200, 100)]
     [InlineData(1280, 720, 1146.667f, 653.333f, 133.333f, 66.667f)]
     public void A_bottom_right_element_keeps_its_corner_at_both_resolutions(float sw, float sh, float x, float y, float w, float h)

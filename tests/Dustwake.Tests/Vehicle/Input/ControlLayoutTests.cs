@@ -89,10 +89,10 @@ public class ControlLayoutTests
         MessagingGameplayFSM.OnRunningStart();
         scene.Take();
 
-        // The left-hand layout is hidden by default; its collapsed container leaves the gas button,
-        // which has a size of its own, at a point of the screen where nothing else is.
+        // The left-hand layout is hidden by default: its container's scale of 0 collapses the gas
+        // button with it, and where the button would stand nothing answers a touch.
         var at = InputScene.Centre(hud.leftHand.gas!);
-        Assert.True(hud.leftHand.gas!.ScreenBox.Width > 0);
+        Assert.Equal(0f, hud.leftHand.gas!.ScreenBox.Width);
 
         scene.Press(at);
 
