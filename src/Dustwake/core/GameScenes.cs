@@ -41,11 +41,11 @@ public static class GameScenes
         login.AddComponent<Dustwake.Online.FirstPlayGuestAccount>();
 
         // The splash waits for the login and the import of the cloud saves, which end with
-        // GoToSplash; it then loads the main scene in single mode. The shader preloader is not
-        // placed: its additive load would start the main scene, and let it save, before the
-        // cloud records are in.
+        // GoToSplash; it then loads the main scene in single mode, the only load of it. The shader
+        // preloader only loads the bundle behind the splash.
         var logo = new SceneObject("SplashLogo").AddComponent<SplashLogo>();
         new SceneObject("LoadMainScene").AddComponent<LoadMainScene>(l => l.logo = logo);
+        new SceneObject("PreloadShaders").AddComponent<PreloadShadersThenLoadMainScene>();
     }
 
     private static void BuildMain(Scene scene)

@@ -4,9 +4,11 @@ using Dustwake.Engine;
 namespace Dustwake.Core;
 
 /// <summary>
-/// Loads the shader bundle from the streaming-assets folder and then adds the main scene. A
-/// missing or unreadable bundle leaves the request without one, and the main scene is added all
-/// the same: our shaders are built into the game, so nothing depends on the bundle.
+/// Loads the shader bundle from the streaming-assets folder while the start-up scene shows the
+/// splash. A missing or unreadable bundle leaves the request without one, which is fine: our
+/// shaders are built into the game, so nothing depends on the bundle. It starts nothing else; the
+/// main scene is the splash loader's to load, once the login and the cloud import are done, since
+/// a main scene that started earlier would read and write saves before the cloud records are in.
 /// </summary>
 public class PreloadShadersThenLoadMainScene : Component
 {
@@ -17,7 +19,7 @@ public class PreloadShadersThenLoadMainScene : Component
 
     public static string GetAssetBundlePath() => DataPaths.StreamingAssets + "/Android/";
 
-    /// <summary>Loads the bundle on the next frame, then starts the additive load of the main scene without waiting for it.</summary>
+    /// <summary>Loads the bundle on the next frame and keeps it.</summary>
     public IEnumerator PreloadShadersIE()
     {
         var path = GetAssetBundlePath() + ShaderBundleName;
@@ -29,7 +31,6 @@ public class PreloadShadersThenLoadMainScene : Component
             loadedShaders = bundle;
         else
             Log.Info("Shader bundle " + path + " is not there; the built-in shaders serve.");
-        SceneManager.LoadAsync(GameScenes.MainScene, SceneLoadMode.Additive);
     }
 
     protected override void OnStart() => StartRoutine(PreloadShadersIE());

@@ -89,8 +89,10 @@ public partial class PlayerDataManager : Component
     }
 
     /// <summary>
-    /// Reads the given record keys of the logged-in player. An empty or failed read ends the splash at once; records that
-    /// come back replace the cache and go to the save system.
+    /// Reads the given record keys of the logged-in player. Every answer goes back to the save system through
+    /// <see cref="MessagingData.UpdatePlayerData"/> as a <see cref="CloudBatchAnswer"/> naming this very key list, so
+    /// the login import counts it for its batch: records that come back (they also replace the cache), an empty answer,
+    /// or a failed read with nothing in it.
     /// </summary>
     public void GetUserData(List<string> keys)
     {
@@ -99,27 +101,31 @@ public partial class PlayerDataManager : Component
             Keys = keys.ToList(),
             PlayFabId = BackendClient.LoggedInPlayFabId,
         };
-        BackendClient.GetUserData(request, GetUserDataSuccess, _ => MessagingAuth.GoToSplash());
+        BackendClient.GetUserData(request, result => GetUserDataSuccess(keys, result), error =>
+        {
+            Log.Warning("Error getting UserData: " + error.GenerateErrorReport());
+            MessagingData.UpdatePlayerData(CloudBatchAnswer.FailedRead(keys));
+        });
     }
 
     private void UpdateUserDataSuccess(Api.UpdateUserDataResult result)
     {
         currentUserDataVersion = result.DataVersion;
-        ZorvSave.SaveSync(result.DataVersion);
+        ZorvSave.AcknowledgeCloudWrite(result.DataVersion);
     }
 
-    private void GetUserDataSuccess(Api.GetUserDataResult result)
+    private void GetUserDataSuccess(List<string> keys, Api.GetUserDataResult result)
     {
         if (result.Data.Count == 0)
         {
-            MessagingAuth.GoToSplash();
+            MessagingData.UpdatePlayerData(CloudBatchAnswer.Answered(keys, result.DataVersion, []));
             return;
         }
 
         userData.Clear();
         foreach (var (key, record) in result.Data)
             userData[key] = ToGameRecord(record);
-        MessagingData.UpdatePlayerData(userData);
+        MessagingData.UpdatePlayerData(CloudBatchAnswer.Answered(keys, result.DataVersion, userData));
         UserDataLoaded = true;
     }
 

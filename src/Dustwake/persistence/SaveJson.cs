@@ -8,9 +8,9 @@ namespace Dustwake.Persistence;
 
 /// <summary>
 /// The JSON form of a record, as its cloud copy carries it: one object whose members are the
-/// record's fields under their field names, base fields first (<c>saveType</c>, <c>deviceID</c>,
-/// <c>saveOnValueChange</c>), then the class's own in declaration order; the dirty mark is left
-/// out. Enumerations are written as their numbers, whatever a serialiser elsewhere would do, so
+/// record's fields under their field names, base fields first (<c>saveType</c>,
+/// <c>saveOnValueChange</c>), then the class's own in declaration order; the dirty mark and the
+/// device id are left out. Enumerations are written as their numbers, whatever a serialiser elsewhere would do, so
 /// the entries read back the same after a value is renamed. Floats that JSON cannot hold as a
 /// number (NaN, the infinities) are written as their invariant names.
 /// </summary>
@@ -76,8 +76,9 @@ public static class SaveJson
     // The one list of every record's JSON members; the writer and the reader both walk it.
     private static void Visit(SaveData r, IFields f)
     {
+        // The device id stays out: the entries are public, and the id is also this device's login.
+        // An imported record is stamped with this device's id when its file is written.
         f.Enum("saveType", ref r.saveType);
-        f.Text("deviceID", ref r.deviceID);
         f.Bool("saveOnValueChange", ref r.saveOnValueChange);
         switch (r)
         {

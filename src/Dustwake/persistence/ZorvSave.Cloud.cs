@@ -46,18 +46,30 @@ public static partial class ZorvSave
 
     /// <summary>
     /// Makes the record's JSON form and sends it at once, alone, while the window allows; otherwise
-    /// parks it in the first cache with room (replacing an entry of the same key there). With all
-    /// four caches full the copy is dropped.
+    /// parks it. A copy of the key already parked is replaced where it waits; a new key goes into the
+    /// first cache with room, and with all four caches full it is dropped. A copy sent at once takes
+    /// any parked older copy of its key with it, so no older copy follows it to the backend.
     /// </summary>
     public static void SaveToCloud(string recordKey, SaveData record)
     {
         var json = SaveJson.ToJson(record);
         if (currentSaveCount <= maxSavesPerTimeLimit)
         {
+            foreach (var parked in saveCaches)
+                parked.Remove(recordKey);
             MessagingData.SavePlayerData(new Dictionary<string, string> { [recordKey] = json }, CloudPermission);
             MessagingSaves.OnSaveTimerStart();
             currentSaveCount++;
             return;
+        }
+
+        foreach (var cache in saveCaches)
+        {
+            if (cache.ContainsKey(recordKey))
+            {
+                cache[recordKey] = json;
+                return;
+            }
         }
 
         foreach (var cache in saveCaches)
@@ -69,6 +81,9 @@ public static partial class ZorvSave
             }
         }
     }
+
+    /// <summary>Copies waiting in the caches for a later commit.</summary>
+    public static int ParkedCount => saveCaches.Sum(c => c.Count);
 
     /// <summary>Opens a new window and sends the first cache that holds entries, if any.</summary>
     public static void CommitSaveCache()
@@ -87,6 +102,43 @@ public static partial class ZorvSave
             return;
         }
     }
+
+    /// <summary>
+    /// Sends the entries in one write now, outside the window, and drops parked copies of their
+    /// keys, which are older than what goes out.
+    /// </summary>
+    public static void SendToCloud(IReadOnlyDictionary<string, string> entries)
+    {
+        foreach (var cache in saveCaches)
+        {
+            foreach (var recordKey in entries.Keys)
+                cache.Remove(recordKey);
+        }
+
+        MessagingData.SavePlayerData(new Dictionary<string, string>(entries), CloudPermission);
+    }
+
+    /// <summary>
+    /// Sends every cache that holds entries, one write each, and empties them: the last chance for
+    /// parked copies when the game quits. It neither counts against the window nor starts the timer.
+    /// </summary>
+    public static void CommitAllSaveCaches()
+    {
+        foreach (var cache in saveCaches)
+        {
+            if (cache.Count == 0)
+                continue;
+            MessagingData.SavePlayerData(new Dictionary<string, string>(cache), CloudPermission);
+            cache.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Takes the data version the backend reported for a write it stored as the sync version. Copies
+    /// still parked have not reached the backend, so each keeps the local version one ahead of it;
+    /// a quit or crash before they are sent still leaves the local records marked as newer.
+    /// </summary>
+    public static void AcknowledgeCloudWrite(uint dataVersion) => SaveSync(dataVersion + (uint)ParkedCount);
 
     /// <summary>Writes the device-information entry; it is not counted, limited or parked.</summary>
     public static void SaveDeviceConfig() =>

@@ -8,7 +8,9 @@ namespace Dustwake.Persistence;
 /// The save files. Each record lives in the persistent data folder as its key + ".zvdw": the
 /// record's binary form, encrypted whole with AES-128-CBC and PKCS#7 padding under the shipped
 /// 16-byte setting used as both key and IV, and stamped with the device id. A load accepts only a
-/// file this device wrote. "Sync.zvdw" holds the data version, raised by one at every record write.
+/// file this device wrote. "Sync.zvdw" holds the data version: the backend's after each cloud
+/// write it acknowledges, raised by one at every record write that carries this device's progress,
+/// and read back at start, so a version ahead of the backend's marks progress the cloud never got.
 /// </summary>
 public static partial class ZorvSave
 {
@@ -110,7 +112,8 @@ public static partial class ZorvSave
                     return;
             }
 
-            Save(record, saveToCloud: false);
+            // Only values already in memory go into the new file, so the sync version stays.
+            SaveCopy(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -125,6 +128,24 @@ public static partial class ZorvSave
     /// then left alone.
     /// </summary>
     public static bool Save(SaveData record, bool saveToCloud)
+    {
+        if (!Write(record, saveToCloud))
+            return false;
+
+        // Raised only once the record's file is complete and in place.
+        SaveSync(currentVersionLocal + 1);
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the record's file, stamped with this device's id, with no cloud copy and without
+    /// raising the sync version: for values that hold no progress of this device, such as a cloud
+    /// record being imported or the values in memory when a first load finds no file. Returns false,
+    /// with an error logged, when the file could not be written.
+    /// </summary>
+    public static bool SaveCopy(SaveData record) => Write(record, saveToCloud: false);
+
+    private static bool Write(SaveData record, bool saveToCloud)
     {
         var path = "";
         try
@@ -142,7 +163,6 @@ public static partial class ZorvSave
             return false;
         }
 
-        SaveSync(currentVersionLocal + 1);
         return true;
     }
 
@@ -161,7 +181,11 @@ public static partial class ZorvSave
         }
     }
 
-    /// <summary>The data version of the sync file; a missing (or unreadable, moved aside) file is written as 0 first.</summary>
+    /// <summary>
+    /// Reads the data version back from the sync file and makes it the launch's
+    /// <see cref="currentVersionLocal"/>, so record writes count on from where the last launch left
+    /// off. A missing (or unreadable, moved aside) file is written as 0 first.
+    /// </summary>
     public static uint LoadSync()
     {
         var path = SyncPath;
@@ -171,7 +195,10 @@ public static partial class ZorvSave
             try
             {
                 if (TryDecrypt(path, out var plain, out problem))
-                    return SaveSerializer.DeserializeDataVersion(plain);
+                {
+                    currentVersionLocal = SaveSerializer.DeserializeDataVersion(plain);
+                    return currentVersionLocal;
+                }
             }
             catch (InvalidDataException e)
             {
@@ -179,12 +206,12 @@ public static partial class ZorvSave
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Sync file {path} could not be read ({e.Message}).");
-                return 0;
+                Log.Error($"Sync file {path} could not be read ({e.Message}); keeping data version {currentVersionLocal}.");
+                return currentVersionLocal;
             }
 
             if (!MoveAside(path, problem))
-                return 0;
+                return currentVersionLocal;
         }
 
         SaveSync(0);

@@ -82,6 +82,10 @@ public partial class ZorvSaveManager : Component
     {
         settingsSaves = DefaultSettings();
         SceneManager.KeepAcrossLoads(SceneObject);
+
+        // The data version goes on from the last launch's, so progress the backend never got
+        // still shows as ahead of it at the next login.
+        ZorvSave.LoadSync();
         LoadAll();
     }
 

@@ -115,24 +115,62 @@ public class PlayerDataManagerTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_empty_or_failed_read_ends_the_splash_at_once_and_leaves_the_cache(bool answersEmpty)
+    [InlineData("records")]
+    [InlineData("empty")]
+    [InlineData("failed")]
+    public void Every_read_answer_goes_to_the_save_system_naming_its_own_key_list_and_nothing_ends_the_splash(string outcome)
     {
         using var fx = new Fixture();
-        if (answersEmpty)
-            fx.Online.Transport.Reply("GetUserData", new GetUserDataResult { DataVersion = 3 });
-        else
-            fx.Online.Transport.Refuse("GetUserData", BackendErrorCode.ServiceUnavailable);
-        fx.Manager.userData["Kept_"] = new GameRecord { Value = "kept" };
+        var answers = new List<CloudBatchAnswer>();
+        MessagingData.UpdatePlayerData += batch => answers.Add(Assert.IsType<CloudBatchAnswer>(batch));
+        switch (outcome)
+        {
+            case "records":
+                fx.Online.Transport.Reply("GetUserData", new GetUserDataResult { Data = new() { ["Player_"] = new() { Value = "{}" } }, DataVersion = 3 });
+                break;
+            case "empty":
+                fx.Online.Transport.Reply("GetUserData", new GetUserDataResult { DataVersion = 3 });
+                break;
+            default:
+                fx.Online.Transport.Refuse("GetUserData", BackendErrorCode.ServiceUnavailable, "down for maintenance");
+                break;
+        }
 
-        MessagingData.LoadCloudData(["Player_"]);
+        fx.Manager.userData["Kept_"] = new GameRecord { Value = "kept" };
+        var keys = new List<string> { "Player_" };
+        MessagingData.LoadCloudData(keys);
         fx.Online.Settle();
 
-        Assert.Equal(1, fx.Splashes);
-        Assert.Empty(fx.Batches);
-        Assert.Equal(["Kept_"], fx.Manager.userData.Keys);
-        Assert.False(fx.Manager.UserDataLoaded);
+        var answer = Assert.Single(answers);
+        Assert.Same(keys, answer.Batch);
+        Assert.Equal(0, fx.Splashes);
+        Assert.Equal(outcome == "failed" ? null : 3u, answer.DataVersion);
+        Assert.Equal(outcome == "records" ? ["Player_"] : Array.Empty<string>(), answer.Keys);
+        Assert.Equal(outcome == "records" ? ["Player_"] : ["Kept_"], fx.Manager.userData.Keys);
+        Assert.Equal(outcome == "records", fx.Manager.UserDataLoaded);
+        if (outcome == "failed")
+            Assert.Contains(fx.Online.Game.Logs.Entries, e => e.Text == "Error getting UserData: /Client/GetUserData: ServiceUnavailable (1123) down for maintenance");
+    }
+
+    [Theory]
+    [InlineData(0, 42u)]
+    [InlineData(3, 45u)]
+    public void A_stored_write_sets_the_sync_version_to_the_backends_plus_the_copies_still_parked(int parked, uint expected)
+    {
+        using var fx = new Fixture();
+        ZorvSave.ResetCloudState();
+        ZorvSave.currentSaveCount = 7;
+        for (var i = 0; i < parked; i++)
+            ZorvSave.SaveToCloud("Car_" + (Dustwake.Vehicle.CarName)i, new Dustwake.Persistence.CarSaveData((Dustwake.Vehicle.CarName)i));
+        fx.Online.Transport.Reply("UpdateUserData", new UpdateUserDataResult { DataVersion = 42 });
+
+        MessagingData.SavePlayerData(new() { ["Player_"] = "{}" }, "Public");
+        fx.Online.Settle();
+        ZorvSave.ResetCloudState();
+
+        Assert.Equal(42u, fx.Manager.currentUserDataVersion);
+        Assert.Equal(expected, ZorvSave.currentVersionLocal);
+        Assert.Equal(expected, ZorvSave.LoadSync());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Online;
 using Dustwake.Persistence;
 using Dustwake.Vehicle;
 
@@ -87,17 +88,67 @@ public class CloudCopyTests
     }
 
     [Fact]
-    public void A_key_already_in_a_full_cache_goes_again_into_the_next_one_and_the_earlier_entry_stays()
+    public void A_newer_copy_of_a_parked_key_replaces_it_where_it_waits_and_is_never_followed_by_the_older_one()
     {
         using var fx = new CloudFixture();
         ZorvSave.currentSaveCount = 7;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 40; i++)
             Park("K" + i, i);
 
-        Park("K3", 99);
+        // All four caches are full: newer copies of parked keys still take their places.
+        Park("K3", 103);
+        Park("K35", 135);
+        Assert.Equal(103, CurrencyIn(ZorvSave.saveCache1["K3"]));
+        Assert.Equal(135, CurrencyIn(ZorvSave.saveCache4["K35"]));
+        Assert.Equal(40, ZorvSave.ParkedCount);
 
-        Assert.Equal(3, CurrencyIn(ZorvSave.saveCache1["K3"]));
-        Assert.Equal(99, CurrencyIn(Assert.Single(ZorvSave.saveCache2).Value));
+        // A new window sends cache 1; a copy of K15 sent at once takes the parked K15 out of cache 2.
+        ZorvSave.CommitSaveCache();
+        Park("K15", 115);
+        Assert.False(ZorvSave.saveCache2.ContainsKey("K15"));
+        ZorvSave.CommitSaveCache();
+        ZorvSave.CommitSaveCache();
+        ZorvSave.CommitSaveCache();
+
+        var sentK15 = fx.Writes.Where(w => w.entries.ContainsKey("K15")).Select(w => CurrencyIn(w.entries["K15"]));
+        Assert.Equal(new[] { 115 }, sentK15);
+        Assert.Equal(103, CurrencyIn(fx.Writes[0].entries["K3"]));
+        Assert.Equal(135, CurrencyIn(fx.Writes.Last().entries["K35"]));
+    }
+
+    [Fact]
+    public void Quitting_sends_every_parked_cache_at_once()
+    {
+        using var fx = new CloudFixture();
+        fx.CreateManager();
+        ZorvSave.currentSaveCount = 7;
+        for (var i = 0; i < 25; i++)
+            Park("K" + i, i);
+
+        fx.Game.Runtime.RequestQuit();
+
+        Assert.Equal(new[] { 10, 10, 5 }, fx.Writes.Select(w => w.entries.Count));
+        Assert.Equal(25, fx.Writes.SelectMany(w => w.entries.Keys).Distinct().Count());
+        Assert.Equal(0, ZorvSave.ParkedCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordSamples.Names), MemberType = typeof(RecordSamples))]
+    public void No_cloud_copy_carries_the_device_id(string className)
+    {
+        using var fx = new CloudFixture();
+        var record = RecordSamples.Make(className);
+
+        ZorvSave.Save(record, saveToCloud: true);
+        ZorvSave.currentSaveCount = 7;
+        ZorvSave.Save(record, saveToCloud: true);
+        ZorvSave.CommitSaveCache();
+        ZorvSave.SaveDeviceConfig();
+
+        var id = AndroidIdRetriever.Retrieve();
+        Assert.Equal(id, record.deviceID);
+        Assert.Equal(3, fx.Writes.Count);
+        Assert.All(fx.Writes.SelectMany(w => w.entries.Values), json => Assert.DoesNotContain(id, json, StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -106,7 +106,10 @@ public class CloudImportTests
         MessagingAuth.GoToSplash += () => splashes++;
 
         // A backend side that answers every read at once, inside the request.
-        MessagingData.LoadCloudData += keys => MessagingData.UpdatePlayerData(keys.Contains("Car_Wolf") ? Batch(new CarSaveData(CarName.Wolf) { level = 4 }) : Batch(new PlayerSaveData { level = 2 }));
+        MessagingData.LoadCloudData += keys => MessagingData.UpdatePlayerData(CloudBatchAnswer.Answered(keys, 0,
+            keys.Contains("Car_Wolf") ? Batch(new CarSaveData(CarName.Wolf) { level = 4 })
+            : keys.Contains("Player_") ? Batch(new PlayerSaveData { level = 2 })
+            : Batch()));
 
         MessagingAuth.OnPlayFabAuthorized();
         Assert.Equal(0, splashes);
@@ -120,6 +123,95 @@ public class CloudImportTests
         Assert.Equal(0, manager.cloudRequests);
     }
 
+    // Each answer: the read's number (1 to 4) and how it came back: E with an entry, N with none, F failed.
+    [Theory]
+    [InlineData("1F 2E 3E 4E")]
+    [InlineData("4E 3F 2N 1E")]
+    [InlineData("1N 2N 3N 4N")]
+    [InlineData("2F 1F 4F 3F")]
+    public void Every_answer_counts_for_its_own_read_and_the_splash_comes_once_after_the_last(string answers)
+    {
+        using var fx = new CloudFixture();
+        var manager = fx.CreateManager();
+        var splashes = 0;
+        MessagingAuth.GoToSplash += () => splashes++;
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4);
+        var entryOf = new SaveData[]
+        {
+            new PlayerSaveData { currency = 90 },
+            new StageSaveData { name = StageType.Forest, runs = 2 },
+            new CrewMemberSaveData { name = CrewMemberName.Velka },
+            new CrewMemberSaveData { name = CrewMemberName.Lomir },
+        };
+
+        var steps = answers.Split(' ');
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var read = steps[i][0] - '1';
+            switch (steps[i][1])
+            {
+                case 'E':
+                    fx.Answer(read, 0, entryOf[read]);
+                    break;
+                case 'N':
+                    fx.Answer(read, 0);
+                    break;
+                default:
+                    fx.Fail(read);
+                    break;
+            }
+
+            Assert.Equal(i == steps.Length - 1 ? 1 : 0, splashes);
+            Assert.Equal(3 - i, manager.cloudRequests);
+        }
+
+        // A read answered again (a duplicate from the backend side) changes nothing.
+        fx.Answer(0, 0, new PlayerSaveData { currency = 1 });
+        Assert.Equal(1, splashes);
+        Assert.NotEqual(1, manager.playerSaves.currency);
+        Assert.False(manager.IsCloudImportRunning);
+
+        // Only what came back with an entry was imported.
+        Assert.Equal(answers.Contains("1E") ? 90 : 0, manager.playerSaves.currency);
+        Assert.Equal(answers.Contains("2E") ? 2 : 0, manager.stageSaves.Find(st => st.name == StageType.Forest)?.runs ?? 0);
+        Assert.Equal(answers.Contains("4E"), manager.crewMemberSaves.Exists(m => m.name == CrewMemberName.Lomir));
+        if (answers.Contains('F'))
+            Assert.Contains(fx.Game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_read_that_never_comes_back_ends_the_import_after_ten_real_seconds_with_the_local_records()
+    {
+        using var fx = new CloudFixture();
+        ZorvSave.Save(new CarSaveData(CarName.Alpha) { power = 2 }, false);
+        var manager = fx.CreateManager();
+        var splashes = 0;
+        MessagingAuth.GoToSplash += () => splashes++;
+
+        // The game clock is stopped: only real time runs out.
+        Time.TimeScale = 0f;
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4, 0.1f);
+        fx.Answer(1, 0);
+        fx.Answer(2, 0);
+        fx.Answer(3, 0);
+        fx.Game.Frames(94, 0.1f);
+        Assert.Equal(0, splashes);
+        Assert.Equal(1, manager.cloudRequests);
+
+        fx.Game.Frames(3, 0.1f);
+        Assert.Equal(1, splashes);
+        Assert.Contains(fx.Game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("1 of 4 reads not answered after 10 s", StringComparison.Ordinal));
+
+        // The answer that comes after the wait imports nothing and raises no second splash.
+        fx.Answer(0, 0, new CarSaveData(CarName.Alpha) { power = 9 });
+        fx.Game.Frames(200, 0.1f);
+        Assert.Equal(1, splashes);
+        Assert.Equal(2, MessagingSaves.OnCarPowerLoad(CarName.Alpha));
+        Assert.Equal(2, fx.Saves.ReadBack(new CarSaveData(CarName.Alpha)).power);
+    }
+
     [Fact]
     public void Damaged_misfiled_and_sync_entries_are_skipped_and_the_rest_of_the_batch_still_counts()
     {
@@ -127,17 +219,23 @@ public class CloudImportTests
         var manager = fx.CreateManager();
         var splashes = 0;
         MessagingAuth.GoToSplash += () => splashes++;
-        manager.cloudRequests = 1;
         ZorvSave.Save(new CarSaveData(CarName.Alpha) { power = 2 }, false);
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4);
+        fx.Answer(1, 100);
+        fx.Answer(2, 100);
+        fx.Answer(3, 100);
 
-        MessagingData.UpdatePlayerData(new Dictionary<string, UserDataRecord>
+        MessagingData.UpdatePlayerData(CloudBatchAnswer.Answered(fx.Asked[0], 100, new Dictionary<string, UserDataRecord>
         {
             ["Player_"] = new() { Value = "{\"saveType\":0,\"currency\":\"lots\"}" },
             ["Car_Wolf"] = new() { Value = SaveJson.ToJson(new CarSaveData(CarName.Alpha) { power = 8 }) },
             ["Settings_"] = null!,
             ["Sync_"] = new() { Value = SaveJson.ToJson(new SyncSaveData { gameIncrement = 5 }) },
             ["Stage_Desert"] = new() { Value = SaveJson.ToJson(new StageSaveData { name = StageType.Desert, bestRun = 31 }) },
-        });
+            ["Car_Sphere"] = new() { Value = "{\"saveType\":2,\"name\":99}" },
+            ["Nonsense"] = new() { Value = SaveJson.ToJson(new TutorialSaveData { hasCompleted = false }) },
+        }));
 
         Assert.Equal(1, splashes);
         Assert.Equal(31, Assert.Single(manager.stageSaves).bestRun);
@@ -145,11 +243,60 @@ public class CloudImportTests
         Assert.Equal(2, fx.Saves.ReadBack(new CarSaveData(CarName.Alpha)).power);
         Assert.Empty(manager.carSaves);
         Assert.Equal(1f, manager.settingsSaves.musicVolume);
+        Assert.True(manager.tutorialSaves.hasCompleted);
         var warnings = fx.Game.Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
         Assert.Contains(warnings, w => w.Contains("Player_", StringComparison.Ordinal) && w.Contains("currency", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("Car_Wolf", StringComparison.Ordinal) && w.Contains("Car_Alpha", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("Settings_", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("Car_Sphere", StringComparison.Ordinal) && w.Contains("99", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("Nonsense", StringComparison.Ordinal));
         Assert.DoesNotContain(warnings, w => w.Contains("Sync_", StringComparison.Ordinal));
+    }
+
+    // The sync version a launch starts from against the backend's data version in the first answer.
+    [Theory]
+    [InlineData(12u, 10u, false)]
+    [InlineData(10u, 10u, true)]
+    [InlineData(3u, 10u, true)]
+    public void Progress_the_backend_never_got_is_sent_instead_of_being_overwritten_by_the_import(uint localVersion, uint backendVersion, bool imports)
+    {
+        using var fx = new CloudFixture();
+
+        // The last launch played offline: its records and its sync version are on file.
+        ZorvSave.Save(new PlayerSaveData { currency = 500 }, false);
+        ZorvSave.Save(new CarSaveData(CarName.Wolf) { power = 3 }, false);
+        ZorvSave.Save(new StageSaveData { name = StageType.Snow, runs = 7 }, false);
+        ZorvSave.SaveSync(localVersion);
+        ZorvSave.ResetLaunchState();
+        ZorvSave.CloudCopy = ZorvSave.BackendCopy;
+
+        var manager = fx.CreateManager();
+        Assert.Equal(localVersion, ZorvSave.currentVersionLocal);
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4);
+        fx.Answer(0, backendVersion, new PlayerSaveData { currency = 100 }, new CarSaveData(CarName.Wolf) { power = 1 });
+        fx.Answer(1, backendVersion);
+        fx.Answer(2, backendVersion, new StageSaveData { name = StageType.Snow, runs = 1 });
+        fx.Answer(3, backendVersion);
+
+        Assert.Equal(imports ? 100 : 500, MessagingSaves.OnPlayerCurrencyLoad());
+        Assert.Equal(imports ? 1 : 3, MessagingSaves.OnCarPowerLoad(CarName.Wolf));
+        Assert.Equal(imports ? 100 : 500, fx.Saves.ReadBack(new PlayerSaveData()).currency);
+        Assert.Equal(imports ? 1 : 7, fx.Saves.ReadBack(new StageSaveData { name = StageType.Snow }).runs);
+        var sent = fx.RecordWrites.SelectMany(w => w).ToDictionary(e => e.Key, e => e.Value);
+        if (imports)
+        {
+            Assert.Empty(sent);
+            Assert.Equal(backendVersion, ZorvSave.currentVersionLocal);
+        }
+        else
+        {
+            Assert.Equal(new[] { "Car_Wolf", "Player_", "Settings_", "SponsorClicks", "Stage_Snow" }, sent.Keys.Order());
+            Assert.Equal(500, ((PlayerSaveData)SaveJson.FromJson(sent["Player_"])).currency);
+            Assert.Equal(3, ((CarSaveData)SaveJson.FromJson(sent["Car_Wolf"])).power);
+            Assert.Equal(7, ((StageSaveData)SaveJson.FromJson(sent["Stage_Snow"])).runs);
+            Assert.Equal(localVersion, ZorvSave.currentVersionLocal);
+        }
     }
 
     [Fact]
@@ -189,8 +336,38 @@ public class CloudImportTests
 
         manager.Enabled = false;
         MessagingAuth.OnPlayFabAuthorized();
-        MessagingData.UpdatePlayerData(Batch(new PlayerSaveData { currency = 5 }));
+        fx.Answer(2, 0, new PlayerSaveData { currency = 5 });
         Assert.Equal(6, fx.Reads.Count);
         Assert.Equal(0, manager.playerSaves.currency);
+    }
+
+    [Fact]
+    public void Answers_to_the_reads_of_an_earlier_login_neither_count_nor_import()
+    {
+        using var fx = new CloudFixture();
+        var manager = fx.CreateManager();
+        var splashes = 0;
+        MessagingAuth.GoToSplash += () => splashes++;
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(1);
+
+        // The first login's two reads are still out when the player logs in again.
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4);
+        Assert.Equal(6, fx.Asked.Count);
+        fx.Answer(0, 0, new PlayerSaveData { currency = 11 });
+        fx.Fail(1);
+        Assert.Equal(4, manager.cloudRequests);
+        Assert.Equal(0, manager.playerSaves.currency);
+
+        fx.Answer(2, 0, new PlayerSaveData { currency = 22 });
+        fx.Answer(3, 0);
+        fx.Answer(4, 0);
+        Assert.Equal(0, splashes);
+        fx.Answer(5, 0);
+
+        Assert.Equal(1, splashes);
+        Assert.Equal(22, manager.playerSaves.currency);
+        Assert.Equal(2, fx.Game.Logs.Entries.Count(e => e.Text.Contains("belongs to no read under way", StringComparison.Ordinal)));
     }
 }

@@ -207,6 +207,53 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_write_cut_off_before_its_move_leaves_the_last_complete_file_and_version_in_place()
+    {
+        using var fx = new SaveFixture();
+        ZorvSave.Save(new PlayerSaveData { currency = 70 }, false);
+
+        // A crash mid-write leaves only the temporary files, half written.
+        File.WriteAllBytes(fx.FileOf("Player_") + ".tmp", new byte[] { 9, 9, 9 });
+        File.WriteAllBytes(fx.FileOf("Sync") + ".tmp", new byte[] { 9 });
+        ZorvSave.ResetLaunchState();
+
+        Assert.Equal(1u, ZorvSave.LoadSync());
+        Assert.Equal(70, fx.ReadBack(new PlayerSaveData()).currency);
+        Assert.Empty(fx.Errors);
+
+        ZorvSave.Save(new PlayerSaveData { currency = 80 }, false);
+        Assert.Equal(80, fx.ReadBack(new PlayerSaveData()).currency);
+        Assert.Equal(2u, ZorvSave.LoadSync());
+        Assert.False(File.Exists(fx.FileOf("Player_") + ".tmp"));
+    }
+
+    [Fact]
+    public void Only_writes_of_this_devices_progress_raise_the_version_and_it_carries_over_to_the_next_launch()
+    {
+        using var fx = new SaveFixture();
+
+        // A first load that finds no file, and a copy of a record held elsewhere, leave the version alone.
+        var player = new PlayerSaveData();
+        ZorvSave.Load(ref player);
+        Assert.True(File.Exists(fx.FileOf("Player_")));
+        Assert.True(ZorvSave.SaveCopy(new CarSaveData(CarName.Wolf) { power = 4 }));
+        Assert.Equal(4, fx.ReadBack(new CarSaveData(CarName.Wolf)).power);
+        Assert.Equal(0u, ZorvSave.currentVersionLocal);
+
+        ZorvSave.Save(new CarSaveData(CarName.Wolf) { power = 5 }, false);
+        ZorvSave.Save(player, false);
+        Assert.Equal(2u, ZorvSave.currentVersionLocal);
+
+        // The next launch counts on from the file.
+        ZorvSave.ResetLaunchState();
+        Assert.Equal(0u, ZorvSave.currentVersionLocal);
+        Assert.Equal(2u, ZorvSave.LoadSync());
+        Assert.Equal(2u, ZorvSave.currentVersionLocal);
+        ZorvSave.Save(player, false);
+        Assert.Equal(3u, ZorvSave.LoadSync());
+    }
+
+    [Fact]
     public void A_cloud_copy_is_offered_before_the_file_is_written_and_only_when_asked_for()
     {
         using var fx = new SaveFixture();

@@ -9,12 +9,12 @@ namespace Dustwake.Tests.Persistence;
 public class SaveJsonTests
 {
     [Fact]
-    public void A_record_is_written_base_fields_first_with_enumerations_as_numbers_and_no_dirty_mark()
+    public void A_record_is_written_base_fields_first_with_enumerations_as_numbers_and_neither_dirty_mark_nor_device_id()
     {
         var car = new CarSaveData(CarName.Deathwish) { deviceID = "ab12", needsSave = true, power = 3, distance = 12.5f, skinsOwned = new() { "Deathwish_Red" }, isReleased = true };
 
         Assert.Equal(
-            "{\"saveType\":2,\"deviceID\":\"ab12\",\"saveOnValueChange\":true,\"name\":12,\"currentSkin\":null,\"power\":3,"
+            "{\"saveType\":2,\"saveOnValueChange\":true,\"name\":12,\"currentSkin\":null,\"power\":3,"
             + "\"traction\":0,\"handling\":0,\"durability\":0,\"level\":0,\"experience\":0,\"runs\":0,\"distance\":12.5,"
             + "\"time\":0,\"speed\":0,\"skinsOwned\":[\"Deathwish_Red\"],\"isReleased\":true}",
             SaveJson.ToJson(car));
@@ -43,7 +43,7 @@ public class SaveJsonTests
 
     [Theory]
     [MemberData(nameof(RecordSamples.Names), MemberType = typeof(RecordSamples))]
-    public void Every_record_class_reads_back_as_written_except_the_dirty_mark(string className)
+    public void Every_record_class_reads_back_as_written_except_the_dirty_mark_and_the_device_id(string className)
     {
         var written = RecordSamples.Make(className);
         written.deviceID = "0f";
@@ -51,7 +51,9 @@ public class SaveJsonTests
         var read = SaveJson.FromJson(SaveJson.ToJson(written));
 
         Assert.IsType(written.GetType(), read);
+        Assert.Null(read.deviceID);
         written.needsSave = false;
+        written.deviceID = null;
         Assert.Equal(RecordSamples.Fields(written), RecordSamples.Fields(read));
     }
 

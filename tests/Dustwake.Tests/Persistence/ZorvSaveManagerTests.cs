@@ -35,6 +35,9 @@ public class ZorvSaveManagerTests
             Assert.True(File.Exists(fx.FileOf(key)), key);
         Assert.False(File.Exists(fx.FileOf("Tutorial_")));
 
+        // Defaults are no progress: a returning player's cloud records must still win at the login.
+        Assert.Equal(0u, ZorvSave.LoadSync());
+
         var s = fx.ReadBack(new SettingsSaveData());
         Assert.Equal(
             new object[] { 1f, 1f, 1, 60, 1, 0, 2, 0, 0, 0, true },
@@ -370,6 +373,20 @@ public class ZorvSaveManagerTests
         var version = ZorvSave.currentVersionLocal;
         MessagingSaves.OnPlayerCurrencySave(650, false);
         Assert.Equal(version + 1, ZorvSave.currentVersionLocal);
+    }
+
+    [Fact]
+    public void A_new_manager_reads_the_sync_version_back_before_any_write()
+    {
+        using var fx = new SaveFixture();
+        ZorvSave.SaveSync(57);
+        ZorvSave.ResetLaunchState();
+
+        CreateManager();
+        Assert.Equal(57u, ZorvSave.currentVersionLocal);
+        MessagingSaves.OnPlayerCurrencySave(10, false);
+
+        Assert.Equal(58u, ZorvSave.LoadSync());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Dustwake.Backend;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Online;
@@ -173,7 +174,7 @@ public class StartupTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_shader_preload_adds_the_main_scene_with_or_without_a_bundle(bool bundleThere)
+    public void The_shader_preload_loads_the_bundle_when_there_is_one_and_starts_no_scene(bool bundleThere)
     {
         using var fx = new GameFixture();
         var path = PreloadShadersThenLoadMainScene.GetAssetBundlePath() + PreloadShadersThenLoadMainScene.ShaderBundleName;
@@ -189,13 +190,11 @@ public class StartupTests
         try
         {
             var mainBuilds = RegisterScenes(() => new SceneObject("Preload").AddComponent<PreloadShadersThenLoadMainScene>());
-            fx.Frames(1);
-            Assert.Equal(0, mainBuilds());
-            fx.Frames(10);
+            fx.Frames(30);
 
-            Assert.Equal(1, mainBuilds());
+            Assert.Equal(0, mainBuilds());
+            Assert.Null(SceneManager.GetLoadedScene(GameScenes.MainScene));
             Assert.NotNull(SceneManager.GetLoadedScene(GameScenes.StartupScene));
-            Assert.NotNull(SceneManager.GetLoadedScene(GameScenes.MainScene));
             if (bundleThere)
                 Assert.Equal(3, PreloadShadersThenLoadMainScene.loadedShaders!.Data.Length);
             else
@@ -209,6 +208,137 @@ public class StartupTests
             if (madeFolder)
                 Directory.Delete(folder);
         }
+    }
+
+    /// <summary>Passes every call to the service except the player-data reads, which wait until the test answers them.</summary>
+    private sealed class HeldReads(BackendService service) : Dustwake.Backend.Transport.IBackendTransport
+    {
+        private readonly Dustwake.Backend.Transport.InProcessTransport inner = new(service);
+        private readonly List<(string body, string? ticket, TaskCompletionSource<string> answer)> held = new();
+        private bool open;
+
+        public int Count
+        {
+            get
+            {
+                lock (held)
+                    return held.Count;
+            }
+        }
+
+        public Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default)
+        {
+            var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            lock (held)
+            {
+                if (operation != "GetUserData" || open)
+                    return inner.SendAsync(operation, jsonBody, ticket, cancel);
+                held.Add((jsonBody, ticket, answer));
+            }
+
+            return answer.Task;
+        }
+
+        /// <summary>Lets the read at <paramref name="index"/> reach the service, or refuses it.</summary>
+        public void Release(int index, bool refuse = false)
+        {
+            (string body, string? ticket, TaskCompletionSource<string> answer) call;
+            lock (held)
+                call = held[index];
+            call.answer.SetResult(refuse
+                ? ScriptedTransport.Refusal("GetUserData", BackendErrorCode.ServiceUnavailable, "busy")
+                : inner.SendAsync("GetUserData", call.body, call.ticket).Result);
+        }
+
+        /// <summary>Refuses whatever still waits and lets later reads through, so nothing is left hanging after the test.</summary>
+        public void RefuseTheRest()
+        {
+            lock (held)
+            {
+                open = true;
+                foreach (var call in held)
+                    call.answer.TrySetResult(ScriptedTransport.Refusal("GetUserData", BackendErrorCode.ServiceUnavailable, "busy"));
+            }
+        }
+    }
+
+    private static void FramesUntil(GameFixture game, Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void The_start_up_loads_the_main_scene_once_after_the_last_read_is_answered_even_when_the_first_one_fails()
+    {
+        using var cloud = new CloudFixture(loggedIn: false);
+        using var online = new OnlineFixture(cloud.Game);
+        var service = online.UseRealService();
+
+        // An earlier install left records in the cloud, one in each of the second and third reads.
+        BackendClient.LoginWithAndroidDeviceID(
+            new Api.LoginWithAndroidDeviceIDRequest { TitleId = OnlineFixture.TitleId, AndroidDeviceId = AndroidIdRetriever.Retrieve(), CreateAccount = true }, null, null);
+        online.Settle();
+        BackendClient.UpdateUserData(
+            new Api.UpdateUserDataRequest
+            {
+                Data = new()
+                {
+                    ["Player_"] = SaveJson.ToJson(new PlayerSaveData { currency = 1234 }),
+                    ["Settings_"] = SaveJson.ToJson(new SettingsSaveData { framerate = 30 }),
+                    ["Stage_Snow"] = SaveJson.ToJson(new StageSaveData { name = Dustwake.Stage.StageType.Snow, runs = 9 }),
+                },
+                Permission = Api.UserDataPermission.Public,
+            }, null, null);
+        online.Settle();
+        var reads = new HeldReads(service);
+        BackendClient.Connect(new BackendConnection(OnlineFixture.TitleId, reads, new InProcessStandIns(service)));
+
+        GameScenes.Register();
+        var mainBuilds = 0;
+        SceneManager.Register(GameScenes.MainScene, "Main", _ =>
+        {
+            mainBuilds++;
+            new SceneObject("Road");
+        });
+        try
+        {
+            SceneManager.Load(GameScenes.StartupScene);
+            var splash = SceneManager.FindFirst<LoadMainScene>()!;
+            Assert.NotNull(SceneManager.FindFirst<PreloadShadersThenLoadMainScene>());
+
+            // The client sends one read at a time: the first fails, and each later one waits a while.
+            FramesUntil(cloud.Game, () => reads.Count == 1);
+            reads.Release(0, refuse: true);
+            for (var read = 1; read < 4; read++)
+            {
+                FramesUntil(cloud.Game, () => reads.Count == read + 1, 200);
+                Assert.Equal(read + 1, reads.Count);
+                cloud.Game.Frames(20);
+                Assert.False(splash.hasLoadStarted);
+                Assert.Equal(0, mainBuilds);
+                reads.Release(read);
+            }
+
+            FramesUntil(cloud.Game, () => mainBuilds > 0, 200);
+            cloud.Game.Frames(30);
+        }
+        finally
+        {
+            reads.RefuseTheRest();
+        }
+
+        Assert.Equal(1, mainBuilds);
+        Assert.Null(SceneManager.GetLoadedScene(GameScenes.StartupScene));
+        Assert.True(cloud.Game.Logs.Contains("Error getting UserData: /Client/GetUserData: ServiceUnavailable (1123) busy"));
+        Assert.Equal(30, MessagingSaves.OnSettingsLoad()!.framerate);
+        Assert.Equal(9, cloud.Saves.ReadBack(new StageSaveData { name = Dustwake.Stage.StageType.Snow }).runs);
+
+        // The failed read brought nothing: the player record is this device's.
+        Assert.Equal(0, MessagingSaves.OnPlayerCurrencyLoad());
     }
 
     [Fact]
