@@ -58,6 +58,7 @@ public static class GameScenes
         flow.AddComponent<MessagingGameplayFSM>();
         flow.AddComponent<GameplayFSM>();
         BuildRun();
+        BuildCars();
         new SceneObject("RaceKeyControls").AddComponent<RaceKeyControls>();
 
         // The touch controls and, while a run is live, the keyboard and joystick; none of them sends
@@ -125,6 +126,36 @@ public static class GameScenes
         SceneObject.Create("PostGameKeyControl", run.Transform).AddComponent<Dustwake.UI.PostGameKeyControl>();
     }
 
+    /// <summary>
+    /// The car catalogue and the car in play: the manager spawns the saved car at the spawn point,
+    /// a little above the road's start, heading along it, when the first tiles are placed; the menu
+    /// controller drives it behind the menu.
+    /// </summary>
+    private static void BuildCars()
+    {
+        Dustwake.Content.Cars.CarContent.Register();
+        var spawn = new SceneObject("SpawnPoint") { Tag = Dustwake.Vehicle.CarManager.SpawnPointTag };
+        spawn.Transform.Position = new Vector3(0f, 0.9f, -10f);
+        var holder = new SceneObject("CarHolder");
+        new SceneObject("CarManager").AddComponent<Dustwake.Vehicle.CarManager>(m =>
+        {
+            m.cars = Dustwake.Content.Cars.CarContent.Catalogue();
+            m.carHolder = holder.Transform;
+        });
+        new SceneObject("CarMenuController").AddComponent<Dustwake.Vehicle.CarMenuController>(c =>
+        {
+            c.menuThrottleAmount = 0.6f;
+            c.menuMaxSpeed = 65f;
+            c.positionLerpSpeed = 6f;
+            c.lookAheadAmount = 2.5f;
+            c.steeringMultiplier = 3f;
+            c.menuCameraPosition = new Vector3(0, 3.2f, -8.5f);
+            c.gameplayCameraPosition = new Vector3(0, 2.7f, -7.5f);
+            c.camMoveSpeed = 1.5f;
+            c.clippingPlaneSpeed = 0.5f;
+        });
+    }
+
     private static void BuildCameraRig()
     {
         var holder = new SceneObject("CameraHolder");
@@ -149,6 +180,11 @@ public static class GameScenes
             f.lookAtAmount = 0.6f;
             f.lookAtDeadZoneDegrees = 2f;
         });
-        new SceneObject("RotationManager").AddComponent<RotationManager>(r => r.cam = follower.GetComponent<SplineFollowerManager>());
+        // A desktop window is never turned on its side: the camera keeps its roll at 0.
+        new SceneObject("RotationManager").AddComponent<RotationManager>(r =>
+        {
+            r.cam = follower.GetComponent<SplineFollowerManager>();
+            r.orientation = 1;
+        });
     }
 }

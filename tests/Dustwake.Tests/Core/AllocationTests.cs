@@ -5,8 +5,15 @@ namespace Dustwake.Tests.Core;
 
 public class AllocationTests
 {
+    /// <summary>
+    /// The menu car drives the menu road, so tiles keep streaming: a new tile and its eight roadside
+    /// objects every few seconds are the main scene's only steady allocation. The budget is an
+    /// average of 24 KB a frame; everything else (physics, the car, the camera, the HUD) adds nothing.
+    /// </summary>
+    private const long StreamingBudgetBytesPerFrame = 24 * 1024;
+
     [Fact]
-    public void The_main_scene_allocates_nothing_per_frame_once_warm()
+    public void The_main_scene_stays_within_its_streaming_budget_once_warm()
     {
         using var fx = new GameFixture();
         GameScenes.Register();
@@ -18,6 +25,30 @@ public class AllocationTests
         fx.Frames(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.InRange(allocated / 600, 0, StreamingBudgetBytesPerFrame);
+    }
+
+    /// <summary>Without tiles to lay, only the menu car's gear changes allocate: one small routine each.</summary>
+    private const long GearChangeBudgetBytes = 2 * 1024;
+
+    [Fact]
+    public void A_main_scene_without_a_tile_to_lay_allocates_only_for_gear_changes()
+    {
+        using var fx = new GameFixture();
+        GameScenes.Register();
+        SceneManager.Load(GameScenes.MainScene);
+        fx.Runtime.InputSource = new ScriptedInput();
+        fx.Frames(300);
+
+        // stop the road: no trigger loads a tile from here on
+        var stage = SceneManager.FindFirst<Dustwake.Stage.StageManager>()!;
+        stage.liveTilesMax = int.MaxValue;
+        fx.Frames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Frames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, GearChangeBudgetBytes);
     }
 }

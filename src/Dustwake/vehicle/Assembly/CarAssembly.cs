@@ -8,7 +8,8 @@ namespace Dustwake.Vehicle;
 /// Builds a drivable car on a root object from its data asset and body shape: the rigid body with
 /// the controller, set-up, assist and template components on the root; box body colliders on the
 /// car-body layer; a trigger volume on the car-trigger layer for the stage's gates; four wheels on
-/// the engine's wheel colliders with their models; and a plain body mesh that car content replaces.
+/// the engine's wheel colliders with their models; and a plain body mesh, unless the body shape
+/// brings its own visuals.
 /// </summary>
 public static class CarAssembly
 {
@@ -62,11 +63,14 @@ public static class CarAssembly
         }
 
         var visuals = Child(root, VisualsName, Layers.CarBody);
-        foreach (var box in geometry.bodyBoxes)
+        if (geometry.dress == null)
         {
-            var o = Child(visuals, box.name + "Mesh", Layers.CarBody, box.center);
-            o.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Box(box.size, box.name));
-            o.AddComponent<MeshRenderer>();
+            foreach (var box in geometry.bodyBoxes)
+            {
+                var o = Child(visuals, box.name + "Mesh", Layers.CarBody, box.center);
+                o.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Box(box.size, box.name));
+                o.AddComponent<MeshRenderer>();
+            }
         }
 
         var controller = root.AddComponent<CarPhysicsController>(c =>
@@ -107,8 +111,10 @@ public static class CarAssembly
             t.tileTrigger = trigger;
         });
 
+        var parts = new CarParts(root, body, controller, main, assist, wheels, trigger);
+        geometry.dress?.Invoke(parts, visuals);
         root.SetActive(wasActive);
-        return new CarParts(root, body, controller, main, assist, wheels, trigger);
+        return parts;
     }
 
     /// <summary>A new car at a pose, switched on.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Engine;
 
 namespace Dustwake.Vehicle;
 
@@ -30,6 +31,12 @@ public sealed class CarGeometry
 
     /// <summary>Sets the driving assist of this body, when it has one.</summary>
     public Action<VehicleAssist>? assist;
+
+    /// <summary>
+    /// Builds the car's visuals under the given "Visuals" object once everything else is in place,
+    /// in place of the plain body boxes.
+    /// </summary>
+    public Action<CarParts, SceneObject>? dress;
 
     /// <summary>Where wheel i hangs: front left, front right, rear left, rear right.</summary>
     public Vector3 WheelPosition(int i) => new(i % 2 == 0 ? -halfTrack : halfTrack, wheelHeight, i < 2 ? frontAxle : rearAxle);

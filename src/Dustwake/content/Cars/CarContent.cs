@@ -1,0 +1,82 @@
+using Dustwake.Engine;
+using Dustwake.Vehicle;
+
+namespace Dustwake.Content.Cars;
+
+/// <summary>
+/// The cars' content: for every car its data asset ("data/cars/{car}"), its template at
+/// "Cars/{car}/{car}", its skin textures at "Cars/{car}/Skins/{skin}" and its preview atlas at
+/// "Cars/{car}/{car}SkinPreviews", and the catalogue entries the car manager holds.
+/// </summary>
+public static class CarContent
+{
+    private static readonly Dictionary<CarName, CarSO> assets = new();
+
+    /// <summary>The data asset file of a car under "data/cars/".</summary>
+    public static string DataName(CarName car) => car.ToString().ToLowerInvariant();
+
+    /// <summary>The car's data asset, loaded once and shared by every spawn of it.</summary>
+    public static CarSO Asset(CarName car)
+    {
+        lock (assets)
+        {
+            if (!assets.TryGetValue(car, out var so))
+            {
+                so = CarSO.Load(DataName(car));
+                assets[car] = so;
+            }
+
+            return so;
+        }
+    }
+
+    /// <summary>Registers every car's resource paths and the paint shader.</summary>
+    public static void Register()
+    {
+        // the traction upgrade writes into the assets, so a new registration starts from the files
+        lock (assets)
+            assets.Clear();
+        CarPaintShader.Register();
+        foreach (var car in Enum.GetValues<CarName>())
+        {
+            var name = car.ToString();
+            Resources.Register(CarManager.TemplatePath(car), () => Template(car));
+            Resources.Register(CarManager.PreviewAtlasPath(name), () => SkinPreviews.Render(CarModels.For(car), Asset(car), Liveries.For(car)));
+            foreach (var livery in Liveries.For(car))
+            {
+                var l = livery;
+                Resources.Register(CarManager.SkinPath(name, l.name), () => Liveries.Paint(l));
+            }
+        }
+    }
+
+    /// <summary>A car's template: the assembled car with its own body, built afresh for each instance.</summary>
+    public static Template Template(CarName car)
+    {
+        var so = Asset(car);
+        var model = CarModels.For(car);
+        var geometry = CarModels.Geometry(model, so);
+        geometry.dress = (parts, visuals) => CarDressing.Dress(parts, visuals, model, so);
+        return CarAssembly.Template(so, geometry);
+    }
+
+    /// <summary>The garage's catalogue in garage order, each car with its data asset and skins.</summary>
+    public static List<CarEntry> Catalogue()
+    {
+        var list = new List<CarEntry>();
+        foreach (var car in Enum.GetValues<CarName>())
+        {
+            var so = Asset(car);
+            list.Add(new CarEntry
+            {
+                name = car.ToString(),
+                index = (int)car,
+                carSO = so,
+                skins = Liveries.Entries(car),
+                isOwned = so.xtAmount == 0 && so.zcAmount == 0,
+            });
+        }
+
+        return list;
+    }
+}
