@@ -1,5 +1,6 @@
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Online;
 
 namespace Dustwake.Progression;
 
@@ -7,8 +8,10 @@ namespace Dustwake.Progression;
 /// The wallet of the base currency "ZC" and the second currency "XT": the single provider of both
 /// balances and both removals, the hearer of both additions. Every change is announced; ZC changes are
 /// saved to the player record (additions at once, removals with the next write). XT is never saved.
+/// While the backend client is logged in every change is mirrored to the backend, whose answered balance then
+/// replaces the local one (see the backend half of this class).
 /// </summary>
-public class MoneyManager : Component
+public partial class MoneyManager : Component
 {
     public const string BaseCurrencyCode = "ZC";
     public const string XTCurrencyCode = "XT";
@@ -35,9 +38,20 @@ public class MoneyManager : Component
 
     private MessagingSystems.CurrencyRequestBalanceEvent? baseBalance, xtBalance;
     private MessagingSystems.CurrencyChangeBalanceEvent? removeBase, removeXT, addBase, addXT;
+    private MessagingIAP.IAPSingularEvent? storePurchase;
+    private MessagingAuth.AuthSingularEvent? playerRegistered;
+    private MessagingSystems.ExperienceLevelReachedEvent? levelReached;
 
-    /// <summary>The balance starts from the player record; with no save provider that answer is its default.</summary>
-    protected override void OnCreate() => currentZCCurrency = MessagingSaves.OnPlayerCurrencyLoad();
+    /// <summary>
+    /// The balance starts from the player record; with no save provider that answer is its default. A session that is
+    /// already open fetches both balances at once.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        currentZCCurrency = MessagingSaves.OnPlayerCurrencyLoad();
+        if (BackendClient.IsClientLoggedIn())
+            GetCloudCurrency();
+    }
 
     protected override void OnEnabled()
     {
@@ -49,12 +63,21 @@ public class MoneyManager : Component
         addXT ??= AddXTCurrency;
         MessagingSystems.OnBaseCurrencyAdd += addBase;
         MessagingSystems.OnXTCurrencyAdd += addXT;
+        storePurchase ??= GetCloudCurrency;
+        playerRegistered ??= DelayGetCloudCurrency;
+        levelReached ??= SetExperienceStats;
+        MessagingIAP.OnStorePurchase += storePurchase;
+        MessagingAuth.OnPlayerIsRegistered += playerRegistered;
+        MessagingSystems.OnExperienceLevelReached += levelReached;
     }
 
     protected override void OnDisabled()
     {
         Hub.Remove(ref MessagingSystems.OnBaseCurrencyAdd, addBase);
         Hub.Remove(ref MessagingSystems.OnXTCurrencyAdd, addXT);
+        Hub.Remove(ref MessagingIAP.OnStorePurchase, storePurchase);
+        Hub.Remove(ref MessagingAuth.OnPlayerIsRegistered, playerRegistered);
+        Hub.Remove(ref MessagingSystems.OnExperienceLevelReached, levelReached);
         MessagingSystems.OnBaseCurrencyBalanceRequest = noBaseBalance;
         MessagingSystems.OnXTCurrencyBalanceRequest = noXTBalance;
         MessagingSystems.OnBaseCurrencyRemove = noBaseRemove;
@@ -70,6 +93,8 @@ public class MoneyManager : Component
         currentZCCurrency = Sum(currentZCCurrency, amount);
         MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
         MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, false);
+        if (BackendClient.IsClientLoggedIn())
+            SendAdd(BaseCurrencyCode, amount);
     }
 
     /// <summary>Takes ZC off whatever the balance; callers that must not go below zero check first.</summary>
@@ -78,18 +103,24 @@ public class MoneyManager : Component
         currentZCCurrency = Sum(currentZCCurrency, -(long)amount);
         MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
         MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, true);
+        if (amount >= 1 && BackendClient.IsClientLoggedIn())
+            SendSubtract(BaseCurrencyCode, amount);
     }
 
     public void AddXTCurrency(int amount)
     {
         currentXTCurrency = Sum(currentXTCurrency, amount);
         MessagingSystems.OnXTCurrencyUpdated(currentXTCurrency);
+        if (BackendClient.IsClientLoggedIn())
+            SendAdd(XTCurrencyCode, amount);
     }
 
     public void RemoveXTCurrency(int amount)
     {
         currentXTCurrency = Sum(currentXTCurrency, -(long)amount);
         MessagingSystems.OnXTCurrencyUpdated(currentXTCurrency);
+        if (amount >= 1 && BackendClient.IsClientLoggedIn())
+            SendSubtract(XTCurrencyCode, amount);
     }
 
     // A balance stops at the ends of its range rather than wrapping to the other sign.
