@@ -174,8 +174,8 @@ internal static class ShaderCode
 
             float gloss = clamp(_Smoothness + _Reflectance * 0.6, 0.0, 1.0) * (1.0 - dust);
             vec3 h = normalize(uSunDir + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, gloss)) * gloss * shadow * step(0.0, ndl);
-            vec3 extra = uSunColor * spec;
+            float specular = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, gloss)) * gloss * shadow * step(0.0, ndl);
+            vec3 extra = uSunColor * specular;
 
             for (int i = 0; i < uPointCount; i++)
             {

@@ -97,10 +97,10 @@ public static class CarPaintShader
 
             float coat = clamp(_Reflectance, 0.0, 2.0) * 0.5 * (1.0 - dust);
             vec3 h = normalize(uSunDir + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(12.0, 220.0, coat)) * coat * 1.6;
-            spec += flake * step(0.93, grain) * pow(max(dot(n, h), 0.0), 6.0) * 1.5;
+            float specular = pow(max(dot(n, h), 0.0), mix(12.0, 220.0, coat)) * coat * 1.6;
+            specular += flake * step(0.93, grain) * pow(max(dot(n, h), 0.0), 6.0) * 1.5;
             vec3 tint = mix(vec3(1.0), _MedalColor.rgb * 1.3, flake);
-            color += uSunColor * tint * spec * shadow * step(0.0, ndl);
+            color += uSunColor * tint * specular * shadow * step(0.0, ndl);
 
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             float mirror = coat * mix(0.04, 0.55, fresnel);
