@@ -289,7 +289,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps out pairs the layer matrix forbids, two triggers, and shapes of one body.</summary>
+    /// <summary>Keeps out pairs the layer matrix forbids, two static triggers, and shapes of one body.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -298,7 +298,8 @@ public sealed partial class PhysicsWorld
             var b = ShapeOwner.Of(proxyB);
             if (a == null || b == null)
                 return true;
-            if (a.IsTrigger && b.IsTrigger)
+            // Two triggers meet only when at least one moves with a body (a car's volume passing a gate).
+            if (a.IsTrigger && b.IsTrigger && a.body == null && b.body == null)
                 return false;
             if (a.body != null && a.body == b.body)
                 return false;

@@ -119,6 +119,47 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_trigger_volume_moving_with_a_body_enters_and_leaves_a_static_trigger()
+    {
+        using var fx = new EngineFixture();
+        var gate = new SceneObject("Gate");
+        gate.Transform.Position = new Vector3(0f, 0f, 5f);
+        gate.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(4f, 4f, 1f);
+            c.IsTrigger = true;
+        });
+        var gateProbe = gate.AddComponent<PhysicsProbe>();
+
+        // a car's stage volume: a trigger on a child of the moving body
+        var car = PhysicsScene.Box("Car", Vector3.Zero);
+        car.UseGravity = false;
+        car.Velocity = new Vector3(0f, 0f, 5f);
+        var volume = SceneObject.Create("Volume", car.Transform);
+        volume.Layer = 12;
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.5f, 0.5f, 0.5f);
+            c.IsTrigger = true;
+        });
+
+        // and two static triggers overlapping each other, which never meet
+        var other = new SceneObject("OtherGate");
+        other.Transform.Position = new Vector3(0f, 0f, 5.2f);
+        other.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(4f, 4f, 1f);
+            c.IsTrigger = true;
+        });
+        var otherProbe = other.AddComponent<PhysicsProbe>();
+
+        fx.Frames(150);
+
+        Assert.Equal(new[] { "trigger enter Car", "trigger exit Car", "trigger enter Volume", "trigger exit Volume" }.Order(), gateProbe.Calls.Order());
+        Assert.DoesNotContain(otherProbe.Calls, c => c.Contains("Gate", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_body_resting_in_a_trigger_stays_inside_while_it_sleeps()
     {
         using var fx = new EngineFixture();
