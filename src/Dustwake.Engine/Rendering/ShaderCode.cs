@@ -51,7 +51,7 @@ internal static class ShaderCode
         """;
 
     /// <summary>Shared fog and sky functions, pasted into the shaders that need them.</summary>
-    private const string FogAndSky = """
+    internal const string FogAndSky = """
         uniform vec3 uCameraPos;
         uniform int uFogMode;
         uniform vec3 uFogColor;

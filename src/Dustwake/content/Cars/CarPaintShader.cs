@@ -31,37 +31,15 @@ public static class CarPaintShader
         uniform float _MedalAmount;
         uniform vec4 _MedalColor;
 
-        uniform vec3 uCameraPos;
-        uniform int uFogMode;
-        uniform vec3 uFogColor;
-        uniform vec3 uFogParams;
-        uniform vec3 uSkyTop;
-        uniform vec3 uSkyHorizon;
         uniform vec3 uAmbSky;
         uniform vec3 uAmbEquator;
-        uniform vec3 uAmbGround;
-        uniform vec3 uSunDir;
-        uniform vec3 uSunColor;
         uniform int uShadowOn;
         uniform sampler2D uShadowMap;
         uniform mat4 uShadowMatrix;
         uniform float uShadowStrength;
         uniform float uShadowTexel;
 
-        float fogAmount(float dist)
-        {
-            if (uFogMode == 0) return clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-4), 0.0, 1.0);
-            if (uFogMode == 1) return 1.0 - exp(-uFogParams.z * dist);
-            if (uFogMode == 2) { float d = uFogParams.z * dist; return 1.0 - exp(-d * d); }
-            return 0.0;
-        }
-
-        vec3 sky(vec3 dir)
-        {
-            vec3 horizon = uFogMode >= 0 ? mix(uSkyHorizon, uFogColor, 0.6) : uSkyHorizon;
-            if (dir.y >= 0.0) return mix(horizon, uSkyTop, pow(dir.y, 0.55));
-            return mix(horizon, uAmbGround * 0.8, clamp(-dir.y * 3.0, 0.0, 1.0));
-        }
+        """ + ShaderIncludes.FogAndSky + """
 
         float shadowAt(vec3 p, vec3 n)
         {
@@ -104,7 +82,7 @@ public static class CarPaintShader
 
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             float mirror = coat * mix(0.04, 0.55, fresnel);
-            color = mix(color, sky(reflect(-v, n)) * (0.6 + 0.4 * shadow), clamp(mirror, 0.0, 0.8));
+            color = mix(color, skyColor(reflect(-v, n)) * (0.6 + 0.4 * shadow), clamp(mirror, 0.0, 0.8));
 
             color = mix(color, uFogColor, fogAmount(dist));
             finalColor = vec4(color, 1.0);
