@@ -7,14 +7,20 @@ namespace Dustwake.Stage;
 
 public partial class StageManager
 {
-    /// <summary>Draws or reuses the seed, builds the first list and fills the road up to the live limit.</summary>
+    /// <summary>
+    /// Draws or reuses the seed, builds the first list and fills the road up to the live limit. An
+    /// unload still removing the last road goes first: it resets the stage counters the list is built
+    /// from and would stop the filling before it began.
+    /// </summary>
     private IEnumerator LoadIE()
     {
+        while (unloadsRunning > 0)
+            yield return null;
         if (!useRandomSeed)
-        {
             randomSeed = SharedRandom.Range(int.MinValue, int.MaxValue);
-            MessagingSystems.OnStageSeedGenerated(randomSeed);
-        }
+
+        // A reused seed is announced too, so a challenge sent after this run carries the seed driven.
+        MessagingSystems.OnStageSeedGenerated(randomSeed);
 
         BeginSeededList();
         while (play)
@@ -112,6 +118,7 @@ public partial class StageManager
         preChallengeStageType = currentStageType;
         currentStageType = type;
         stages[type].stagePieces.SetMenuPieces();
+        MessagingSystems.OnStageSeedGenerated(randomSeed);
         BeginSeededList();
     }
 

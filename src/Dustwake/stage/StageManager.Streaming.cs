@@ -349,6 +349,7 @@ public partial class StageManager
     private IEnumerator UnLoadIE()
     {
         roadGeneration++;
+        unloadsRunning++;
         pendingLoads = 0;
         loadInFlight = false;
         play = false;
@@ -372,5 +373,6 @@ public partial class StageManager
         currentStage = 1;
         tilesPerStage = 10;
         Shared.currentSplineLength = 0;
+        unloadsRunning--;
     }
 }

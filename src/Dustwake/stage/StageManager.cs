@@ -80,6 +80,7 @@ public partial class StageManager : Component
     private bool loadInFlight;
     private int pendingLoads;
     private int roadGeneration;
+    private int unloadsRunning;
 
     /// <summary>Where the first tile of the menu road stands.</summary>
     public static readonly Vector3 FirstTilePosition = new(0, 0, -25);
@@ -259,6 +260,8 @@ public partial class StageManager : Component
 
     private void QuitCurrentGameStart()
     {
+        // Leaving a challenge ends it as the finish does; only a restart drives its seed again.
+        EndChallengeRace();
         MessagingSystems.OnStageSelectedCode(preChallengeStageType);
         StartRoutine(UnLoadIE());
     }

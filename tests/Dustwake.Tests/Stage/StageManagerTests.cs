@@ -41,13 +41,14 @@ public class StageManagerTests
     }
 
     [Fact]
-    public void One_seed_gives_one_stage_and_a_drawn_seed_is_announced()
+    public void One_seed_gives_one_stage_and_the_seed_is_announced_drawn_or_reused()
     {
         string[] Build(int seed)
         {
             using var w = new StageWorldFixture(seed);
             w.RunUntil(() => w.Events.Contains("max"));
-            Assert.DoesNotContain(w.Events, e => e.StartsWith("seed", StringComparison.Ordinal));
+            Assert.Single(w.Events, e => e.StartsWith("seed", StringComparison.Ordinal));
+            Assert.Contains("seed " + seed, w.Events);
             return w.Manager.currentStagePieceSets.Select(s => Slot(w.Manager, s)).ToArray();
         }
 
