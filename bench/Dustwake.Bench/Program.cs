@@ -6,7 +6,8 @@ namespace Dustwake.Bench;
 /// BenchmarkDotNet micro-benchmarks by default; "backend-load" runs the whole-run load test of the
 /// backend's HTTP host on loopback, "tile-load" measures tile streaming on the main thread,
 /// "render-frame" times whole frames of our renderer against bare Raylib in a window, and
-/// "render-shot" saves a picture of a measured scene.
+/// "render-shot" saves a picture of a measured scene, and "stage-overlap" counts how often the road
+/// laid from the catalogue runs into its own live tiles.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,8 @@ public static class Program
             return TileLoadRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "render-frame")
             return RenderFrameRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "stage-overlap")
+            return StageOverlapRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "render-shot")
             return RenderShots.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

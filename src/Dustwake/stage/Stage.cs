@@ -43,13 +43,14 @@ public class Stage : Component
                 break;
             case SlopeType.InclineToFlat:
             case SlopeType.DeclineToFlat:
+                // The turns of the pieces before a slope or a run of straights still count: the curves
+                // here are gated as after any flat piece, so the road keeps off its own live tiles.
                 Add(baseDifficultyMax, p.FlatToDecline, p.FlatToIncline, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate);
-                Add(baseDifficultyMax, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftHairpin, p.FlatLeftSquare);
-                Add(baseDifficultyMax, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
+                AddGatedCurves(baseDifficultyMax, stageLimits);
                 break;
             case SlopeType.Flat when stageLimits.straightLimitReached:
-                Add(baseDifficultyMax, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftSquare, p.FlatLeftHairpin);
-                Add(baseDifficultyMax, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
+                AddGated(baseDifficultyMax, stageLimits, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftSquare, p.FlatLeftHairpin);
+                AddGated(baseDifficultyMax, stageLimits, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
                 break;
             case SlopeType.Flat when stageLimits.curveLimitReached:
                 Add(baseDifficultyMax, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate, p.FlatToDecline, p.FlatToIncline);
@@ -74,27 +75,39 @@ public class Stage : Component
     private void AddGatedCurves(int max, StageLimits s)
     {
         var p = stagePieces;
+        AddGated(max, s, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftHairpin, p.FlatLeftSquare);
+        AddGated(max, s, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
+    }
+
+    private void AddGated(int max, StageLimits s, params StagePieceSet[] curves)
+    {
+        foreach (var curve in curves)
+        {
+            if (IsCurveOpen(curve, s))
+                AddStagePieceSetsToValidList(curve, max);
+        }
+    }
+
+    /// <summary>Whether a curve slot may follow the signed turns of the last one, two and three pieces.</summary>
+    private bool IsCurveOpen(StagePieceSet curve, StageLimits s)
+    {
+        var p = stagePieces;
         float l1 = s.curveAccumDegreesLastOne, l2 = s.curveAccumDegreesLastTwo, l3 = s.curveAccumDegreesLastThree;
-        if (l3 >= -157.5f && l2 >= -157.5f)
-            AddStagePieceSetsToValidList(p.FlatLeftCurve22, max);
-        if (l3 >= -135f && l2 >= -135f)
-            AddStagePieceSetsToValidList(p.FlatLeftCurve45, max);
-        if (l3 >= -90f && l2 >= -90f && l1 > -135f)
-            AddStagePieceSetsToValidList(p.FlatLeftCurve90, max);
-        if (l2 >= -45f && l1 > -90f)
-            AddStagePieceSetsToValidList(p.FlatLeftHairpin, max);
-        if (l3 >= -90f && l2 >= -90f && l1 > -135f)
-            AddStagePieceSetsToValidList(p.FlatLeftSquare, max);
-        if (l3 <= 157.5f && l2 <= 157.5f)
-            AddStagePieceSetsToValidList(p.FlatRightCurve22, max);
-        if (l3 <= 135f && l2 <= 135f)
-            AddStagePieceSetsToValidList(p.FlatRightCurve45, max);
-        if (l3 <= 90f && l2 <= 90f && l1 < 135f)
-            AddStagePieceSetsToValidList(p.FlatRightCurve90, max);
-        if (l2 <= 45f && l1 < 90f)
-            AddStagePieceSetsToValidList(p.FlatRightHairpin, max);
-        if (l3 <= 90f && l2 <= 90f && l1 < 135f)
-            AddStagePieceSetsToValidList(p.FlatRightSquare, max);
+        if (ReferenceEquals(curve, p.FlatLeftCurve22))
+            return l3 >= -157.5f && l2 >= -157.5f;
+        if (ReferenceEquals(curve, p.FlatLeftCurve45))
+            return l3 >= -135f && l2 >= -135f;
+        if (ReferenceEquals(curve, p.FlatLeftCurve90) || ReferenceEquals(curve, p.FlatLeftSquare))
+            return l3 >= -90f && l2 >= -90f && l1 > -135f;
+        if (ReferenceEquals(curve, p.FlatLeftHairpin))
+            return l2 >= -45f && l1 > -90f;
+        if (ReferenceEquals(curve, p.FlatRightCurve22))
+            return l3 <= 157.5f && l2 <= 157.5f;
+        if (ReferenceEquals(curve, p.FlatRightCurve45))
+            return l3 <= 135f && l2 <= 135f;
+        if (ReferenceEquals(curve, p.FlatRightCurve90) || ReferenceEquals(curve, p.FlatRightSquare))
+            return l3 <= 90f && l2 <= 90f && l1 < 135f;
+        return l2 <= 45f && l1 < 90f;
     }
 
     private void Add(int max, params StagePieceSet[] sets)

@@ -43,15 +43,52 @@ public class PieceRulesTests
         Assert.Empty(stage.validStagePieceSets);
     }
 
-    [Fact]
-    public void With_the_straight_limit_reached_only_curves_follow_whatever_the_angles()
+    [Theory]
+    [InlineData(0f, 0f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare", "FlatLeftHairpin", "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData(170f, 170f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare", "FlatLeftHairpin" })]
+    public void With_the_straight_limit_reached_only_curves_follow_gated_by_the_turns_before(float l3, float l2, float l1, string[] expected)
     {
         var (stage, fx) = NewStage();
         using var _ = fx;
-        var limits = new StageLimits { straightLimitReached = true, curveAccumDegreesLastTwo = 170, curveAccumDegreesLastThree = 170 };
-        Assert.Equal(
-            new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare", "FlatLeftHairpin", "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" },
-            Offered(stage, FlatStraight, limits));
+        var limits = new StageLimits { straightLimitReached = true, curveAccumDegreesLastOne = l1, curveAccumDegreesLastTwo = l2, curveAccumDegreesLastThree = l3 };
+        Assert.Equal(expected, Offered(stage, FlatStraight, limits));
+    }
+
+    [Theory]
+    [InlineData(SlopeType.DeclineToFlat, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
+    [InlineData(SlopeType.InclineToFlat, -100f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftHairpin" })]
+    [InlineData(SlopeType.DeclineToFlat, -180f, new[] { "FlatLeftHairpin" })]
+    public void After_a_slope_curves_are_gated_by_the_turn_before_the_slope(SlopeType exit, float turnBeforeSlope, string[] left)
+    {
+        var (stage, fx) = NewStage();
+        using var _ = fx;
+
+        // the entry and the exit of the slope turn nothing, so only the three-piece sum holds the turn
+        var limits = new StageLimits { curveAccumDegreesLastThree = turnBeforeSlope };
+        var offered = Offered(stage, new StagePieceAttributes(exit, DirectionType.None, StraightType.None, CurveType.None, 0), limits);
+        Assert.Equal(new[] { "FlatToDecline", "FlatToIncline", "FlatStraightStandard", "FlatStraightJump", "FlatStraightWatercrossing", "FlatStraightBridge", "FlatStraightGate" }, offered.Take(7));
+        Assert.Equal(left, offered.Where(n => n.StartsWith("FlatLeft", StringComparison.Ordinal)));
+        Assert.Equal(5, offered.Count(n => n.StartsWith("FlatRight", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData(100f, 100f, 60f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    [InlineData(80f, 80f, 40f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData(160f, 60f, 60f, new string[0])]
+    [InlineData(157.5f, 157.5f, 0f, new[] { "FlatRightCurve22" })]
+    [InlineData(135f, 135f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    [InlineData(90f, 90f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData(45f, 45f, 89f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData(45f, 45f, 90f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData(0f, 0f, 135f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    public void Right_curves_may_not_turn_the_road_back_on_itself(float l3, float l2, float l1, string[] right)
+    {
+        var (stage, fx) = NewStage();
+        using var _ = fx;
+        var limits = new StageLimits { curveAccumDegreesLastOne = l1, curveAccumDegreesLastTwo = l2, curveAccumDegreesLastThree = l3 };
+        var offered = Offered(stage, FlatStraight, limits);
+        Assert.Equal(right, offered.Where(n => n.StartsWith("FlatRight", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -147,13 +184,60 @@ public class PieceRulesTests
     }
 
     [Fact]
-    public void The_menu_loop_has_56_tiles_starting_with_two_straights_and_a_bridge()
+    public void The_menu_loop_is_the_authored_56_tile_sequence()
     {
         var p = Full();
+        var runs = new List<string>();
+        for (var i = 0; i < p.menuStagePieces.Length;)
+        {
+            var j = i;
+            while (j < p.menuStagePieces.Length && ReferenceEquals(p.menuStagePieces[j], p.menuStagePieces[i]))
+                j++;
+            runs.Add($"{j - i} {NameOf(p, p.menuStagePieces[i])}");
+            i = j;
+        }
+
         Assert.Equal(56, p.menuStagePieces.Length);
-        Assert.Equal(new[] { "FlatStraightStandard", "FlatStraightStandard", "FlatStraightBridge", "FlatLeftCurve22" }, p.menuStagePieces.Take(4).Select(s => NameOf(p, s)));
-        Assert.Equal(16, p.menuStagePieces.Count(s => ReferenceEquals(s, p.FlatLeftCurve22)));
-        Assert.Equal(16, p.menuStagePieces.Count(s => ReferenceEquals(s, p.FlatRightCurve22)));
+        Assert.Equal(
+            "2 FlatStraightStandard, 1 FlatStraightBridge, 8 FlatLeftCurve22, 6 FlatStraightStandard, 8 FlatLeftCurve22, 6 FlatStraightStandard, "
+            + "8 FlatRightCurve22, 2 FlatStraightStandard, 1 FlatStraightBridge, 3 FlatStraightStandard, 8 FlatRightCurve22, 3 FlatStraightStandard",
+            string.Join(", ", runs));
+    }
+
+    [Theory]
+    [InlineData(SlopeType.FlatToIncline, SlopeType.Incline, SlopeType.InclineToFlat)]
+    [InlineData(SlopeType.FlatToDecline, SlopeType.Decline, SlopeType.DeclineToFlat)]
+    public void Slopes_count_towards_their_own_run_and_the_run_of_straights(SlopeType entry, SlopeType slope, SlopeType exit)
+    {
+        var limits = new StageLimits { inclineInARowLimit = 2, declineInARowLimit = 2, straightInARowLimit = 4, curvesInARowLimit = 10 };
+        var right90 = SoFor("FlatRightCurve90").stagePieceAttributes;
+        StagePieceAttributes Kind(SlopeType t) => new(t, DirectionType.None, StraightType.None, CurveType.None, 0);
+        int Run() => slope == SlopeType.Incline ? limits.inclineInARow : limits.declineInARow;
+        bool Reached() => slope == SlopeType.Incline ? limits.inclineLimitReached : limits.declineLimitReached;
+
+        limits.CheckStagePieceLimits(right90, FlatStraight, FlatStraight);
+        limits.CheckStagePieceLimits(right90, right90, FlatStraight);
+        Assert.True(limits.curveLimitReached);
+
+        // (slope run, its limit, straights in a row, straight limit) after each piece
+        var steps = new (SlopeType piece, int run, bool reached, int straights, bool straightLimit)[]
+        {
+            (entry, 0, false, 1, false),
+            (slope, 1, false, 2, false),
+            (slope, 2, true, 3, false),
+            (exit, 2, true, 4, true),
+            (entry, 2, true, 5, true),
+            (slope, 3, true, 6, true),
+        };
+        StagePieceAttributes last = right90, previous = right90;
+        foreach (var (piece, run, reached, straights, straightLimit) in steps)
+        {
+            limits.CheckStagePieceLimits(Kind(piece), last, previous);
+            (previous, last) = (last, Kind(piece));
+            Assert.Equal((run, reached, straights, straightLimit), (Run(), Reached(), limits.straightInARow, limits.straightLimitReached));
+            Assert.False(limits.curveLimitReached);
+            Assert.Equal(0, limits.curvesInARow);
+        }
     }
 
     [Fact]
@@ -181,5 +265,52 @@ public class PieceRulesTests
         }
 
         Assert.Equal(first, second);
+    }
+    [Fact]
+    public void A_seeds_stage_lists_stay_the_same_whatever_draws_from_the_shared_generator_between_them()
+    {
+        string[] Lists(int seed, bool drawBetween)
+        {
+            using var fx = new GameFixture();
+            var pieces = Full();
+            var k = 0;
+            foreach (var set in pieces.Slots())
+            {
+                // difficulties 0 to 6 and rarities 0 to 9, so the candidate lists have many lengths
+                set.stagePieceSO!.difficulty = k % 7;
+                set.stagePieceSO.rarity = k * 3 % 10;
+                k++;
+            }
+
+            var stage = new SceneObject("Forest").AddComponent<Dustwake.Stage.Stage>(s => s.stagePieces = pieces);
+            var m = new SceneObject("StageManager").AddComponent<StageManager>(m =>
+            {
+                m.stages[StageType.Forest] = stage;
+                m.stageLimits = new StageLimits { straightInARowLimit = 3, curvesInARowLimit = 3, inclineInARowLimit = 2, declineInARowLimit = 2 };
+            });
+            RandomContinuous.InitState(seed);
+            var result = new List<string>();
+            for (var n = 0; n < 4; n++)
+            {
+                if (drawBetween)
+                {
+                    for (var d = 0; d < 7 + n; d++)
+                        SharedRandom.Range(0, 3 + d);
+                    _ = SharedRandom.Value;
+                }
+
+                m.LoadStage();
+                result.Add(string.Join(" ", m.currentStagePieceSets.Select(s => NameOf(pieces, s))));
+                m.tilesPerStage += m.addTilesPerStagePassed;
+                m.difficulty += m.difficultyIncreasePerStage;
+            }
+
+            return result.ToArray();
+        }
+
+        var clean = Lists(2024, drawBetween: false);
+        Assert.Equal(clean, Lists(2024, drawBetween: true));
+        Assert.Equal(new[] { 10, 11, 12, 13 }, clean.Select(l => l.Split(' ').Length));
+        Assert.NotEqual(clean, Lists(2025, drawBetween: false));
     }
 }
