@@ -13,11 +13,52 @@ public class Stage : Component
     public List<StagePieceSet> validStagePieces = new(220);
     public List<StagePieceSet> validStagePieceSets = new(220);
 
+    private Action<StagePieceSet>? addSet;
+    private Action<StagePieceSet>? addPiece;
+    private int offerDifficultyMax;
+
     /// <summary>Refills and returns the candidate list for the piece after one of the given kind.</summary>
     public List<StagePieceSet> GetValidStagePieceSets(StagePieceAttributes lastPieceAttributes, int baseDifficultyMax, StageLimits stageLimits)
     {
         validStagePieceSets.Clear();
+        offerDifficultyMax = baseDifficultyMax;
+        addSet ??= set => AddStagePieceSetsToValidList(set, offerDifficultyMax);
+        Offer(lastPieceAttributes, stageLimits, slopeEntriesFirst: false, addSet);
+        return validStagePieceSets;
+    }
+
+    /// <summary>
+    /// The per-piece candidate list: the same cases weighted by rarity alone, with the slope entries
+    /// offered first after any flat piece.
+    /// </summary>
+    public List<StagePieceSet> GetValidStagePieces(StagePieceAttributes lastPieceAttributes, StageLimits stageLimits)
+    {
+        validStagePieces.Clear();
+        addPiece ??= AddStagePiecesToValidList;
+        Offer(lastPieceAttributes, stageLimits, slopeEntriesFirst: true, addPiece);
+        return validStagePieces;
+    }
+
+    /// <summary>Appends a slot <c>11 - rarity</c> times to the per-piece list (none from rarity 11).</summary>
+    public void AddStagePiecesToValidList(StagePieceSet stagePieceSet)
+    {
+        var so = stagePieceSet.stagePieceSO;
+        if (!stagePieceSet.isSetup || so == null)
+            return;
+        for (var i = 0; i < StagePieceSO.RarityMax + 1 - so.rarity; i++)
+            validStagePieces.Add(stagePieceSet);
+    }
+
+    /// <summary>Offers the slots that may follow the last piece, in the order a drawn index reads them.</summary>
+    private void Offer(StagePieceAttributes lastPieceAttributes, StageLimits stageLimits, bool slopeEntriesFirst, Action<StagePieceSet> offer)
+    {
         var p = stagePieces;
+        if (slopeEntriesFirst && lastPieceAttributes.slopeType == SlopeType.Flat)
+        {
+            offer(p.FlatToDecline);
+            offer(p.FlatToIncline);
+        }
+
         switch (lastPieceAttributes.slopeType)
         {
             case SlopeType.None:
@@ -25,66 +66,74 @@ public class Stage : Component
                 break;
             case SlopeType.Incline:
                 if (!stageLimits.inclineLimitReached)
-                    AddStagePieceSetsToValidList(p.Incline, baseDifficultyMax);
-                AddStagePieceSetsToValidList(p.InclineToFlat, baseDifficultyMax);
+                    offer(p.Incline);
+                offer(p.InclineToFlat);
                 break;
             case SlopeType.FlatToIncline:
-                AddStagePieceSetsToValidList(p.Incline, baseDifficultyMax);
-                AddStagePieceSetsToValidList(p.InclineToFlat, baseDifficultyMax);
+                offer(p.Incline);
+                offer(p.InclineToFlat);
                 break;
             case SlopeType.Decline:
                 if (!stageLimits.declineLimitReached)
-                    AddStagePieceSetsToValidList(p.Decline, baseDifficultyMax);
-                AddStagePieceSetsToValidList(p.DeclineToFlat, baseDifficultyMax);
+                    offer(p.Decline);
+                offer(p.DeclineToFlat);
                 break;
             case SlopeType.FlatToDecline:
-                AddStagePieceSetsToValidList(p.Decline, baseDifficultyMax);
-                AddStagePieceSetsToValidList(p.DeclineToFlat, baseDifficultyMax);
+                offer(p.Decline);
+                offer(p.DeclineToFlat);
                 break;
             case SlopeType.InclineToFlat:
             case SlopeType.DeclineToFlat:
                 // The turns of the pieces before a slope or a run of straights still count: the curves
                 // here are gated as after any flat piece, so the road keeps off its own live tiles.
-                Add(baseDifficultyMax, p.FlatToDecline, p.FlatToIncline, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate);
-                AddGatedCurves(baseDifficultyMax, stageLimits);
+                Offer(offer, p.FlatToDecline, p.FlatToIncline, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate);
+                OfferGatedCurves(stageLimits, offer);
                 break;
             case SlopeType.Flat when stageLimits.straightLimitReached:
-                AddGated(baseDifficultyMax, stageLimits, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftSquare, p.FlatLeftHairpin);
-                AddGated(baseDifficultyMax, stageLimits, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
+                OfferGated(stageLimits, offer, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftSquare, p.FlatLeftHairpin);
+                OfferGated(stageLimits, offer, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
                 break;
             case SlopeType.Flat when stageLimits.curveLimitReached:
-                Add(baseDifficultyMax, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate, p.FlatToDecline, p.FlatToIncline);
+                Offer(offer, p.FlatStraightStandard, p.FlatStraightJump, p.FlatStraightWatercrossing, p.FlatStraightBridge, p.FlatStraightGate);
+                if (!slopeEntriesFirst)
+                    Offer(offer, p.FlatToDecline, p.FlatToIncline);
                 break;
             case SlopeType.Flat:
-                AddGatedCurves(baseDifficultyMax, stageLimits);
-                Add(baseDifficultyMax, p.FlatStraightStandard, p.FlatStraightJump, p.FlatToDecline, p.FlatToIncline);
+                OfferGatedCurves(stageLimits, offer);
+                Offer(offer, p.FlatStraightStandard, p.FlatStraightJump);
+                if (!slopeEntriesFirst)
+                    Offer(offer, p.FlatToDecline, p.FlatToIncline);
                 var last = lastPieceAttributes.straightType;
                 if ((last & (StraightType.Watercrossing | StraightType.Bridge)) == 0)
-                    Add(baseDifficultyMax, p.FlatStraightWatercrossing, p.FlatStraightBridge);
+                    Offer(offer, p.FlatStraightWatercrossing, p.FlatStraightBridge);
                 if ((last & StraightType.Gate) == 0)
-                    AddStagePieceSetsToValidList(p.FlatStraightGate, baseDifficultyMax);
+                    offer(p.FlatStraightGate);
                 break;
             default:
                 Log.Error("SlopeType for lastPieceAttributes cannot be DEFAULT Value of enum");
                 break;
         }
-
-        return validStagePieceSets;
     }
 
-    private void AddGatedCurves(int max, StageLimits s)
+    private static void Offer(Action<StagePieceSet> offer, params StagePieceSet[] sets)
+    {
+        foreach (var set in sets)
+            offer(set);
+    }
+
+    private void OfferGatedCurves(StageLimits s, Action<StagePieceSet> offer)
     {
         var p = stagePieces;
-        AddGated(max, s, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftHairpin, p.FlatLeftSquare);
-        AddGated(max, s, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
+        OfferGated(s, offer, p.FlatLeftCurve22, p.FlatLeftCurve45, p.FlatLeftCurve90, p.FlatLeftHairpin, p.FlatLeftSquare);
+        OfferGated(s, offer, p.FlatRightCurve22, p.FlatRightCurve45, p.FlatRightCurve90, p.FlatRightHairpin, p.FlatRightSquare);
     }
 
-    private void AddGated(int max, StageLimits s, params StagePieceSet[] curves)
+    private void OfferGated(StageLimits s, Action<StagePieceSet> offer, params StagePieceSet[] curves)
     {
         foreach (var curve in curves)
         {
             if (IsCurveOpen(curve, s))
-                AddStagePieceSetsToValidList(curve, max);
+                offer(curve);
         }
     }
 
@@ -108,12 +157,6 @@ public class Stage : Component
         if (ReferenceEquals(curve, p.FlatRightCurve90) || ReferenceEquals(curve, p.FlatRightSquare))
             return l3 <= 90f && l2 <= 90f && l1 < 135f;
         return l2 <= 45f && l1 < 90f;
-    }
-
-    private void Add(int max, params StagePieceSet[] sets)
-    {
-        foreach (var set in sets)
-            AddStagePieceSetsToValidList(set, max);
     }
 
     /// <summary>Appends a slot as many times as its weight: rarer and harder kinds fewer times.</summary>

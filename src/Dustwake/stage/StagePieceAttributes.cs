@@ -20,4 +20,17 @@ public struct StagePieceAttributes
         this.curveType = curveType;
         this.angleValue = angleValue;
     }
+
+    /// <summary>The kind's name: the slope, and for a flat piece its direction and then its straight or curve type ("FlatLeftCurve90").</summary>
+    public override readonly string ToString()
+    {
+        if (slopeType != SlopeType.Flat)
+            return slopeType.ToString();
+        return directionType switch
+        {
+            DirectionType.Straight => "Flat" + directionType + straightType,
+            DirectionType.Left or DirectionType.Right => "Flat" + directionType + curveType,
+            _ => "Flat" + directionType,
+        };
+    }
 }
