@@ -170,6 +170,14 @@ public static class StageOverlapRun
         private readonly StageLimits limits;
         private readonly Dustwake.Stage.Stage stage;
 
+        private StageLimits FreshLimits() => new()
+        {
+            curvesInARowLimit = limits.curvesInARowLimit,
+            straightInARowLimit = limits.straightInARowLimit,
+            inclineInARowLimit = limits.inclineInARowLimit,
+            declineInARowLimit = limits.declineInARowLimit,
+        };
+
         public Planner(StageCatalogueData catalogue)
         {
             pieces = StageCatalogue.Build(catalogue, StageType.Forest);
@@ -194,13 +202,7 @@ public static class StageOverlapRun
         /// </summary>
         public bool[] UngatedAndRefusedByFlatGates(List<(int stage, string slot, StagePieceSO so)> plan)
         {
-            var state = new StageLimits
-            {
-                curvesInARowLimit = limits.curvesInARowLimit,
-                straightInARowLimit = limits.straightInARowLimit,
-                inclineInARowLimit = limits.inclineInARowLimit,
-                declineInARowLimit = limits.declineInARowLimit,
-            };
+            var state = FreshLimits();
             var flat = pieces.FlatStraightStandard.stagePieceSO!.stagePieceAttributes;
             StagePieceAttributes current = default, last = default, previous = default;
             var result = new bool[plan.Count];
@@ -234,13 +236,7 @@ public static class StageOverlapRun
         public List<(int stage, string slot, StagePieceSO so)> Plan(int seed, int stages)
         {
             var m = manager;
-            m.stageLimits = new StageLimits
-            {
-                curvesInARowLimit = limits.curvesInARowLimit,
-                straightInARowLimit = limits.straightInARowLimit,
-                inclineInARowLimit = limits.inclineInARowLimit,
-                declineInARowLimit = limits.declineInARowLimit,
-            };
+            m.stageLimits = FreshLimits();
             m.currentStagePiecePreLoad = m.lastStagePiecePreLoad = m.previousLastStagePiecePreLoad = default;
             m.isFirstStage = true;
             m.tilesPerStage = 10;

@@ -72,23 +72,31 @@ public class PieceRulesTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
-    [InlineData(100f, 100f, 60f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
-    [InlineData(80f, 80f, 40f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
-    [InlineData(160f, 60f, 60f, new string[0])]
-    [InlineData(157.5f, 157.5f, 0f, new[] { "FlatRightCurve22" })]
-    [InlineData(135f, 135f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
-    [InlineData(90f, 90f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
-    [InlineData(45f, 45f, 89f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
-    [InlineData(45f, 45f, 90f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
-    [InlineData(0f, 0f, 135f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
-    public void Right_curves_may_not_turn_the_road_back_on_itself(float l3, float l2, float l1, string[] right)
+    [InlineData("FlatRight", 0f, 0f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData("FlatRight", 100f, 100f, 60f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    [InlineData("FlatRight", 80f, 80f, 40f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 160f, 60f, 60f, new string[0])]
+    [InlineData("FlatRight", 157.5f, 157.5f, 0f, new[] { "FlatRightCurve22" })]
+    [InlineData("FlatRight", 135f, 135f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    [InlineData("FlatRight", 90f, 90f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 45f, 45f, 89f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData("FlatRight", 45f, 45f, 90f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 0f, 0f, 135f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
+    [InlineData("FlatLeft", -100f, -100f, -60f, new[] { "FlatLeftCurve22", "FlatLeftCurve45" })]
+    [InlineData("FlatLeft", 0f, 0f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -80f, -80f, -40f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -160f, -60f, -60f, new string[0])]
+    [InlineData("FlatLeft", -157.5f, -157.5f, 0f, new[] { "FlatLeftCurve22" })]
+    [InlineData("FlatLeft", -45f, -45f, -89f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -45f, -45f, -90f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", 0f, 0f, -135f, new[] { "FlatLeftCurve22", "FlatLeftCurve45" })]
+    public void Curves_may_not_turn_the_road_back_on_itself(string side, float l3, float l2, float l1, string[] offeredOnThatSide)
     {
         var (stage, fx) = NewStage();
         using var _ = fx;
         var limits = new StageLimits { curveAccumDegreesLastOne = l1, curveAccumDegreesLastTwo = l2, curveAccumDegreesLastThree = l3 };
         var offered = Offered(stage, FlatStraight, limits);
-        Assert.Equal(right, offered.Where(n => n.StartsWith("FlatRight", StringComparison.Ordinal)));
+        Assert.Equal(offeredOnThatSide, offered.Where(n => n.StartsWith(side, StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -123,20 +131,6 @@ public class PieceRulesTests
         using var _ = fx;
         var limits = new StageLimits { inclineLimitReached = limitReached, declineLimitReached = limitReached };
         Assert.Equal(expected, Offered(stage, new StagePieceAttributes(last, DirectionType.None, StraightType.None, CurveType.None, 0), limits));
-    }
-
-    [Theory]
-    [InlineData(-100f, -100f, -60f, new[] { "FlatLeftCurve22", "FlatLeftCurve45" })]
-    [InlineData(0f, 0f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
-    [InlineData(-80f, -80f, -40f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
-    [InlineData(-160f, -60f, -60f, new string[0])]
-    public void Left_curves_may_not_turn_the_road_back_on_itself(float l3, float l2, float l1, string[] left)
-    {
-        var (stage, fx) = NewStage();
-        using var _ = fx;
-        var limits = new StageLimits { curveAccumDegreesLastOne = l1, curveAccumDegreesLastTwo = l2, curveAccumDegreesLastThree = l3 };
-        var offered = Offered(stage, FlatStraight, limits);
-        Assert.Equal(left, offered.Where(n => n.StartsWith("FlatLeft", StringComparison.Ordinal)));
     }
 
     [Theory]
