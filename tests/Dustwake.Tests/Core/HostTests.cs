@@ -100,14 +100,16 @@ public class HostTests
         }
     }
 
-    [Fact]
-    public void The_window_host_with_no_display_says_so_and_touches_nothing()
+    [Theory]
+    [InlineData("", "no display is set (DISPLAY is empty)")]
+    [InlineData(":987", "the display ':987' cannot be opened")]
+    public void The_window_host_with_no_display_says_so_and_touches_nothing(string display, string reason)
     {
         var data = Path.Combine(Path.GetTempPath(), "dustwake-host-" + Guid.NewGuid().ToString("N"));
-        var (code, output) = RunGameIn(data, "");
+        var (code, output) = RunGameIn(data, display);
 
         Assert.Equal(2, code);
-        Assert.Equal("Dustwake cannot open its window: no display is set (DISPLAY is empty). Run with --headless to play without one.", output.Trim());
+        Assert.Equal($"Dustwake cannot open its window: {reason}. Run with --headless to play without one.", output.Trim());
         Assert.False(Directory.Exists(data));
     }
 }
