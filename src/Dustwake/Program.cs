@@ -42,9 +42,9 @@ public static class Program
         }
 
         // Nothing is started, read or written for a window that cannot open.
-        if (!options.Headless && WindowHost.DisplayMessage() is { } noDisplay)
+        if (!options.Headless && WindowHost.DisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            Console.Error.WriteLine($"Dustwake cannot open its window: {noDisplay}. Run with --headless to play without one.");
             return WindowHost.NoDisplay;
         }
 

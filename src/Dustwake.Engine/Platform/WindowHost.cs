@@ -38,18 +38,17 @@ public static class WindowHost
     public const int NoDisplay = 2;
 
     /// <summary>
-    /// Null when there is a display to open the window on; otherwise the message that says so. The hosts ask before
-    /// opening the window, because without a display the native window library crashes the process instead of failing.
+    /// Null when there is a display to open the window on; otherwise why not. <see cref="Run"/> asks before it opens
+    /// the window, because without a display the native window library crashes the process instead of failing.
     /// </summary>
-    public static string? DisplayMessage() =>
-        Display.Problem() is { } problem ? $"Dustwake cannot open its window: {problem}. Run with --headless to play without one." : null;
+    public static string? DisplayProblem() => Display.Problem();
 
     /// <summary>Runs until the window closes, a quit is requested or the screenshot is written. Returns the exit code.</summary>
     public static int Run(Runtime runtime, WindowOptions options)
     {
-        if (DisplayMessage() is { } message)
+        if (DisplayProblem() is { } problem)
         {
-            Log.Error(message);
+            Log.Error($"The window cannot be opened: {problem}.");
             return NoDisplay;
         }
 
@@ -58,7 +57,7 @@ public static class WindowHost
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Dustwake cannot open its window: the display refused it. Run with --headless to play without one.");
+            Log.Error("The window cannot be opened: the display refused it.");
             return NoDisplay;
         }
 

@@ -10,7 +10,7 @@ namespace Dustwake.Core;
 /// </summary>
 public class SplashLogo : Component
 {
-    public const string TitleText = "DUSTWAKE";
+    private const string TitleText = "DUSTWAKE";
 
     private static readonly Vector2 BarSize = new(630, 20);
     private static readonly Color Backdrop = new(0.07f, 0.06f, 0.05f);
