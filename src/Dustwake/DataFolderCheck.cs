@@ -19,6 +19,8 @@ public static class DataFolderCheck
         var probe = Path.Combine(folder, ProbeName + Environment.ProcessId);
         try
         {
+            if (FileInTheWay(folder) is { } blocker)
+                return Refusal(folder, blocker == folder ? "it is a file" : blocker + " is a file");
             Directory.CreateDirectory(folder);
             using (var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
                 file.WriteByte(0);
@@ -28,7 +30,24 @@ public static class DataFolderCheck
         {
             // The system's reason, without the probe's own name, which would only puzzle the player.
             var reason = e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace($" : '{probe}'", "").TrimEnd('.');
-            return $"the data folder {folder} cannot be written: {reason}. Point {DataPaths.DataFolderVariable} at a folder the game may write.";
+            return Refusal(folder, reason);
         }
+    }
+
+    private static string Refusal(string folder, string reason) =>
+        $"the data folder {folder} cannot be written: {reason}. Point {DataPaths.DataFolderVariable} at a folder the game may write.";
+
+    /// <summary>The folder itself, or the nearest of its parents, when that is a file; otherwise null.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+                return path == Path.GetFullPath(folder) ? folder : path;
+            if (Directory.Exists(path))
+                return null;
+        }
+
+        return null;
     }
 }

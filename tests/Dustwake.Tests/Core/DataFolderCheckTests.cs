@@ -26,8 +26,7 @@ public class DataFolderCheckTests
         var problem = DataFolderCheck.Problem(folder);
 
         Assert.NotNull(problem);
-        Assert.StartsWith("the data folder " + folder + " cannot be written: ", problem);
-        Assert.Contains("DUSTWAKE_DATA", problem);
+        Assert.Equal($"the data folder {folder} cannot be written: {(underTheFile ? file + " is a file" : "it is a file")}. Point DUSTWAKE_DATA at a folder the game may write.", problem);
         Assert.Equal("kept", File.ReadAllText(file));
     }
 }
