@@ -433,8 +433,13 @@ public class StartupTests
         cloud.Game.Frames(1);
         screen.retryOnlineButton!.Click();
         input.Set(Key.Enter, false);
+        for (var i = 0; i < 10 && UnreachableLines(cloud.Game) < 2; i++)
+        {
+            online.Settle();
+            cloud.Game.Frames(10);
+        }
+
         online.Settle();
-        cloud.Game.Frames(10);
         Assert.Single(cloud.Game.Logs.Texts, t => t == "Startup");
         Assert.True(screen.IsDestroyed);
         Assert.True(firstManager.IsDestroyed);
