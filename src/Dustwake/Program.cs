@@ -8,8 +8,23 @@ namespace Dustwake;
 /// <summary>Entry point: the window host by default, the headless host with --headless.</summary>
 public static class Program
 {
-    private const string Usage =
-        "usage: Dustwake [--headless [--seconds N] [--frame-time S]] [--screenshot FILE [--screenshot-frame N]] [--press KEY@SECONDS ...] [--autodrive]";
+    /// <summary>Exit code of a data folder the game cannot write.</summary>
+    public const int CannotWriteDataFolder = 73;
+
+    public const string Usage = """
+        usage: Dustwake [options]
+          (no options)           open the game's window and play
+          --headless             run the same game without a window, with a fixed frame time
+          --seconds N            headless: stop after N game seconds (default 10)
+          --frame-time S         headless: seconds per frame (default 1/60)
+          --screenshot FILE      window: save a frame to FILE as PNG and exit
+          --screenshot-frame N   window: the frame to save (default 90)
+          --screenshot-at S      window: save the first frame at or after S seconds instead
+          --press KEY@SECONDS    press a key at a time since start, e.g. Enter@1.5 (repeatable)
+          --autodrive            let the game's own driver play the runs unattended
+          --help                 print this and exit
+        The game keeps its files in $DUSTWAKE_DATA when set, else in ~/.local/share/Dustwake.
+        """;
 
     public static int Main(string[] args)
     {
@@ -18,6 +33,25 @@ public static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(Usage);
             return 64;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+
+        // Nothing is started, read or written for a window that cannot open.
+        if (!options.Headless && WindowHost.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Dustwake cannot open its window: {noDisplay}. Run with --headless to play without one.");
+            return WindowHost.NoDisplay;
+        }
+
+        if (DataFolderCheck.Problem(DataPaths.PersistentDataPath) is { } problem)
+        {
+            Console.Error.WriteLine("Dustwake cannot start: " + problem);
+            return CannotWriteDataFolder;
         }
 
         try
@@ -48,7 +82,13 @@ public static class Program
             return 0;
         }
 
-        return WindowHost.Run(runtime, new WindowOptions { ScreenshotPath = options.ScreenshotPath, ScreenshotFrame = options.ScreenshotFrame, Script = script });
+        return WindowHost.Run(runtime, new WindowOptions
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.ScreenshotFrame,
+            ScreenshotAtSeconds = options.ScreenshotAtSeconds,
+            Script = script,
+        });
     }
 }
 
@@ -66,7 +106,12 @@ public sealed record LaunchOptions
     /// <summary>The frame the screenshot is taken at.</summary>
     public int ScreenshotFrame { get; init; } = 90;
 
+    /// <summary>When set, the screenshot is taken at the first frame at or after these seconds instead.</summary>
+    public double? ScreenshotAtSeconds { get; init; }
+
     public bool AutoDrive { get; init; }
+
+    public bool Help { get; init; }
 
     public List<(Key key, double at)> Presses { get; init; } = new();
 
@@ -127,11 +172,23 @@ public sealed record LaunchOptions
 
                     options = options with { ScreenshotFrame = n };
                     break;
+                case "--screenshot-at":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || !double.IsFinite(at))
+                    {
+                        error = "--screenshot-at needs seconds from 0";
+                        return false;
+                    }
+
+                    options = options with { ScreenshotAtSeconds = at };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 case "--press":
                     var press = Next() ?? "";
-                    if (!ScriptedInput.TryParsePress(press, out var key, out var at, out error))
+                    if (!ScriptedInput.TryParsePress(press, out var key, out var pressAt, out error))
                         return false;
-                    options.Presses.Add((key, at));
+                    options.Presses.Add((key, pressAt));
                     break;
                 default:
                     error = $"unknown option '{arg}'";

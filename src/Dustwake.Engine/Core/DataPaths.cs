@@ -16,17 +16,24 @@ public static class DataPaths
     {
         get
         {
-            var path = persistentOverride ?? Environment.GetEnvironmentVariable(DataFolderVariable);
-            if (string.IsNullOrWhiteSpace(path))
-            {
-                var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                if (string.IsNullOrWhiteSpace(home))
-                    home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-                path = Path.Combine(home, "Dustwake");
-            }
-
+            var path = PersistentDataPath;
             Directory.CreateDirectory(path);
             return path;
+        }
+    }
+
+    /// <summary>Where the persistent data folder is, without creating it.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var path = persistentOverride ?? Environment.GetEnvironmentVariable(DataFolderVariable);
+            if (!string.IsNullOrWhiteSpace(path))
+                return path;
+            var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrWhiteSpace(home))
+                home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(home, "Dustwake");
         }
     }
 

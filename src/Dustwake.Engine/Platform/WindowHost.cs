@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Frames to run before the screenshot is taken.</summary>
     public int ScreenshotFrame { get; init; } = 90;
 
+    /// <summary>When set, the screenshot is the first frame at or after these seconds since start (the clock of scripted presses), instead of <see cref="ScreenshotFrame"/>.</summary>
+    public double? ScreenshotAtSeconds { get; init; }
+
     /// <summary>Extra input played on top of the keyboard (scripted presses).</summary>
     public ScriptedInput? Script { get; init; }
 }
@@ -31,16 +34,31 @@ public sealed record WindowOptions
 /// <summary>Opens a native window with Raylib and runs the game in it.</summary>
 public static class WindowHost
 {
+    /// <summary>Exit code of a window that could not be opened.</summary>
+    public const int NoDisplay = 2;
+
+    /// <summary>
+    /// Null when there is a display to open the window on; otherwise why not. <see cref="Run"/> asks before it opens
+    /// the window, because without a display the native window library crashes the process instead of failing.
+    /// </summary>
+    public static string? DisplayProblem() => Display.Problem();
+
     /// <summary>Runs until the window closes, a quit is requested or the screenshot is written. Returns the exit code.</summary>
     public static int Run(Runtime runtime, WindowOptions options)
     {
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error($"The window cannot be opened: {problem}.");
+            return NoDisplay;
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no display?). Run with --headless to play without one.");
-            return 2;
+            Log.Error("The window cannot be opened: the display refused it.");
+            return NoDisplay;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -79,7 +97,7 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 frame++;
 
-                if (options.ScreenshotPath != null && frame >= options.ScreenshotFrame)
+                if (options.ScreenshotPath != null && ScreenshotDue(options, frame))
                 {
                     var image = Raylib.LoadImageFromScreen();
                     var ok = Raylib.ExportImage(image, options.ScreenshotPath);
@@ -112,6 +130,9 @@ public static class WindowHost
 
         return exit;
     }
+
+    private static bool ScreenshotDue(WindowOptions options, int frame) =>
+        options.ScreenshotAtSeconds is { } at ? Time.realTime >= at : frame >= options.ScreenshotFrame;
 
     internal static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));

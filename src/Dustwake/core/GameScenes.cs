@@ -43,9 +43,12 @@ public static class GameScenes
         // The splash waits for the login and the import of the cloud saves, which end with
         // GoToSplash; it then loads the main scene in single mode, the only load of it. The shader
         // preloader only loads the bundle behind the splash.
-        var logo = new SceneObject("SplashLogo").AddComponent<SplashLogo>();
+        var logo = SplashLogo.Build();
         new SceneObject("LoadMainScene").AddComponent<LoadMainScene>(l => l.logo = logo);
         new SceneObject("PreloadShaders").AddComponent<PreloadShadersThenLoadMainScene>();
+
+        // Over the splash: the waiting line, and the not-online dialog when the backend is unavailable.
+        Dustwake.UI.FirstPlayScreen.Build();
     }
 
     private static void BuildMain(Scene scene)

@@ -15,6 +15,9 @@ public partial class PlayFabAuthentication1 : Component
     public const string AuthTypeKey = "AuthType";
     public const string PlayGamesStatusKey = "PlayGamesStatus";
 
+    /// <summary>Opens the log line of a device login refused because the backend is unavailable.</summary>
+    public const string BackendUnreachable = "The backend cannot be reached: ";
+
     /// <summary>Scaled seconds between the device login's success and the platform login and link.</summary>
     private const float PlatformLinkDelaySeconds = 1f;
 
@@ -119,6 +122,8 @@ public partial class PlayFabAuthentication1 : Component
     {
         if (error.Error == PlayFabErrorCode.ServiceUnavailable)
         {
+            // The not-online dialog tells the player; the log keeps why.
+            Log.Error(BackendUnreachable + error.GenerateErrorReport());
             MessagingAuth.OnServiceUnavailable();
             return;
         }

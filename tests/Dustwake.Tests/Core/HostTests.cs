@@ -4,22 +4,28 @@ namespace Dustwake.Tests.Core;
 
 public class HostTests
 {
-    private static (int code, string output) RunGame(params string[] args)
+    private static (int code, string output) RunGame(params string[] args) => RunGameIn(null, null, args);
+
+    /// <summary>Runs the game on its own data folder, or on <paramref name="dataFolder"/> when given (left in place).</summary>
+    private static (int code, string output) RunGameIn(string? dataFolder, string? display, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Dustwake.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
-        var data = Path.Combine(Path.GetTempPath(), "dustwake-host-" + Guid.NewGuid().ToString("N"));
+        var data = dataFolder ?? Path.Combine(Path.GetTempPath(), "dustwake-host-" + Guid.NewGuid().ToString("N"));
         info.Environment["DUSTWAKE_DATA"] = data;
+        if (display != null)
+            info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the game did not exit");
         try
         {
-            Directory.Delete(data, true);
+            if (dataFolder == null)
+                Directory.Delete(data, true);
         }
         catch (IOException)
         {
@@ -47,5 +53,63 @@ public class HostTests
         var (code, output) = RunGame(args);
         Assert.Equal(64, code);
         Assert.Contains("usage:", output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_cleanly()
+    {
+        var (code, output) = RunGame("--help");
+        Assert.Equal(0, code);
+        Assert.StartsWith("usage:", output.TrimStart());
+        Assert.Contains("--screenshot-at", output);
+    }
+
+    [Theory]
+    [InlineData("--screenshot-at", "-1")]
+    [InlineData("--screenshot-at", "soon")]
+    public void Bad_screenshot_times_are_refused(params string[] args)
+    {
+        var (code, output) = RunGame(args);
+        Assert.Equal(64, code);
+        Assert.Contains("--screenshot-at needs seconds from 0", output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_data_folder_that_cannot_be_written_stops_the_start_with_one_message_naming_it(bool underTheFile)
+    {
+        // A folder path that is a file, or lies under one, cannot be written even by the superuser.
+        var file = Path.Combine(Path.GetTempPath(), "dustwake-not-a-folder-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "kept");
+        var folder = underTheFile ? Path.Combine(file, "data") : file;
+        try
+        {
+            var (code, output) = RunGameIn(folder, null, "--headless", "--seconds", "2");
+
+            Assert.Equal(73, code);
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.StartsWith("Dustwake cannot start: the data folder " + folder + " cannot be written", lines[0]);
+            Assert.DoesNotContain("   at ", output);
+            Assert.Equal("kept", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "no display is set (DISPLAY is empty)")]
+    [InlineData(":987", "the display ':987' cannot be opened")]
+    public void The_window_host_with_no_display_says_so_and_touches_nothing(string display, string reason)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "dustwake-host-" + Guid.NewGuid().ToString("N"));
+        var (code, output) = RunGameIn(data, display);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"Dustwake cannot open its window: {reason}. Run with --headless to play without one.", output.Trim());
+        Assert.False(Directory.Exists(data));
     }
 }

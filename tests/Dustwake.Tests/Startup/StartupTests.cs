@@ -5,6 +5,7 @@ using Dustwake.Online;
 using Dustwake.Persistence;
 using Dustwake.Tests.Online;
 using Dustwake.Tests.Persistence;
+using Dustwake.UI;
 using Dustwake.Vehicle;
 using Api = Dustwake.Backend.Contracts;
 
@@ -393,27 +394,79 @@ public class StartupTests
     }
 
     [Fact]
-    public void Without_a_successful_login_the_game_stays_on_the_splash()
+    public void An_unavailable_backend_shows_the_not_online_dialog_until_a_retry_logs_in()
     {
         using var cloud = new CloudFixture(loggedIn: false);
         using var online = new OnlineFixture(cloud.Game);
+        var input = new ScriptedInput();
+        cloud.Game.Runtime.InputSource = input;
 
         // the service is down for maintenance: no login of any kind can succeed
-        online.UseRealService().Maintenance = true;
+        var service = online.UseRealService();
+        service.Maintenance = true;
 
         GameScenes.Register();
         SceneManager.Load(GameScenes.StartupScene);
+        var screen = SceneManager.FindFirst<FirstPlayUI>()!;
+        Assert.True(screen.warning!.ActiveSelf);
+        Assert.False(screen.notOnlineDialog!.ActiveSelf);
         for (var i = 0; i < 5; i++)
         {
             online.Settle();
             cloud.Game.Frames(60);
         }
 
+        // The game waits on the splash behind the dialog, and says why, once.
         Assert.Null(SceneManager.GetLoadedScene(GameScenes.MainScene));
         Assert.True(SceneManager.FindFirst<SplashLogo>()!.fillAmount > 0f);
         Assert.False(SceneManager.FindFirst<LoadMainScene>()!.hasLoadStarted);
         Assert.Empty(cloud.Writes);
+        Assert.True(screen.notOnlineDialog.ActiveSelf);
+        Assert.False(screen.warning.ActiveSelf);
+        Assert.Equal(1, UnreachableLines(cloud.Game));
+        Assert.Contains(cloud.Game.Logs.Texts, t => t.StartsWith("The backend cannot be reached: /Client/LoginWithAndroidDeviceID: ServiceUnavailable (1123)", StringComparison.Ordinal));
+
+        // Enter retries: the start-up scene is built again, once even when the button is pressed as well before
+        // the reload, with a new save manager, and the login fails again.
+        var firstManager = ZorvSaveManager.Instance!;
+        input.Set(Key.Enter, true);
+        cloud.Game.Frames(1);
+        screen.retryOnlineButton!.Click();
+        input.Set(Key.Enter, false);
+        for (var i = 0; i < 10 && UnreachableLines(cloud.Game) < 2; i++)
+        {
+            online.Settle();
+            cloud.Game.Frames(10);
+        }
+
+        online.Settle();
+        Assert.Single(cloud.Game.Logs.Texts, t => t == "Startup");
+        Assert.True(screen.IsDestroyed);
+        Assert.True(firstManager.IsDestroyed);
+        Assert.Single(SceneManager.FindAll<ZorvSaveManager>());
+        Assert.Single(SceneManager.FindAll<PlayerDataManager>());
+        screen = SceneManager.FindFirst<FirstPlayUI>()!;
+        Assert.True(screen.notOnlineDialog!.ActiveSelf);
+        Assert.Equal(2, UnreachableLines(cloud.Game));
+
+        // Back in service, the retry button logs in and the game goes on to the menu.
+        service.Maintenance = false;
+        screen.retryOnlineButton!.Click();
+        for (var i = 0; i < 10 && SceneManager.GetLoadedScene(GameScenes.MainScene) == null; i++)
+        {
+            online.Settle();
+            cloud.Game.Frames(60);
+        }
+
+        Assert.NotNull(SceneManager.GetLoadedScene(GameScenes.MainScene));
+        Assert.Null(SceneManager.GetLoadedScene(GameScenes.StartupScene));
+        Assert.Single(SceneManager.FindAll<ZorvSaveManager>());
+        Assert.True(BackendClient.IsClientLoggedIn());
+        Assert.Equal(2, UnreachableLines(cloud.Game));
     }
+
+    private static int UnreachableLines(GameFixture game) =>
+        game.Logs.Texts.Count(t => t.StartsWith(PlayFabAuthentication1.BackendUnreachable, StringComparison.Ordinal));
 
     [Fact]
     public void A_fresh_install_gets_a_new_device_account_and_reaches_the_menu()
