@@ -36,8 +36,9 @@ internal static class SaveSerializer
     private const byte SyncRecordTag = 7;
     private const byte SponsorClicksTag = 8;
 
-    // The sync file's data version, which is not a record.
+    // The sync file's data version and the pending-call file, which are not records.
     private const byte DataVersionTag = 64;
+    private const byte PendingCallsTag = 65;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -93,6 +94,43 @@ internal static class SaveSerializer
             if (tag != DataVersionTag)
                 throw new InvalidDataException($"holds tag {tag}, not a data version");
             return r.ReadUInt32();
+        });
+    }
+
+    public static byte[] SerializePendingCalls(string deviceId, IReadOnlyList<PendingCall> calls)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, Utf8, leaveOpen: true))
+        {
+            w.Write(FormatVersion);
+            w.Write(PendingCallsTag);
+            w.Write(deviceId);
+            w.Write(calls.Count);
+            foreach (var call in calls)
+            {
+                w.Write(call.Id);
+                w.Write(call.PlayerId);
+                w.Write(call.Operation);
+                w.Write(call.RequestJson);
+            }
+        }
+
+        return WithChecksum(stream);
+    }
+
+    public static (string deviceId, List<PendingCall> calls) DeserializePendingCalls(byte[] data)
+    {
+        return Read(data, r =>
+        {
+            var tag = r.ReadByte();
+            if (tag != PendingCallsTag)
+                throw new InvalidDataException($"holds tag {tag}, not pending calls");
+            var deviceId = r.ReadString();
+            var count = ReadCount(r, 4);
+            var calls = new List<PendingCall>(Math.Max(count, 0));
+            for (var i = 0; i < count; i++)
+                calls.Add(new PendingCall(r.ReadString(), r.ReadString(), r.ReadString(), r.ReadString()));
+            return (deviceId, calls);
         });
     }
 

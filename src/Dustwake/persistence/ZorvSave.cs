@@ -223,13 +223,14 @@ public static partial class ZorvSave
     /// <summary>Logs a line through the log only; kept for checking what a cloud write would carry.</summary>
     public static void CloudSaveStub(string key, string value) => Log.Info("SaveToCloud Stub: key-" + key + " value-" + value);
 
-    /// <summary>Forgets the launch's sync version, cloud receiver and counts of cloud writes, as at a fresh launch.</summary>
+    /// <summary>Forgets the launch's sync version, cloud receiver, counts of cloud writes and pending calls read, as at a fresh launch.</summary>
     internal static void ResetLaunchState()
     {
         currentVersionLocal = 0;
         CloudCopy = null;
         CloudWritesInFlight = 0;
         CloudWritesLost = 0;
+        pendingCalls = null;
     }
 
     /// <summary>The encryption of a serialised record as it goes into a file.</summary>
