@@ -11,6 +11,8 @@ namespace Dustwake.Persistence;
 /// file this device wrote. "Sync.zvdw" holds the data version: the backend's after each cloud
 /// write it acknowledges, raised by one at every record write that carries this device's progress,
 /// and read back at start, so a version ahead of the backend's marks progress the cloud never got.
+/// Inside the encryption every file carries a format byte and a checksum, so a damaged file is told
+/// from a good one; no file is replaced or dropped without a log line.
 /// </summary>
 public static partial class ZorvSave
 {
@@ -120,9 +122,10 @@ public static partial class ZorvSave
 
     /// <summary>
     /// Stamps the record with this device's id, offers its cloud copy when asked, writes its file
-    /// (replacing the old one only once the new one is complete) and raises the sync version.
-    /// Returns false, with an error logged, when the file could not be written; the sync version is
-    /// then left alone.
+    /// (replacing the old one only once the new one is complete) and raises the sync version. An
+    /// old file that cannot be read, or that another device stamped, is first moved aside with a
+    /// log line. Returns false, with an error logged, when the file could not be written; the sync
+    /// version is then left alone.
     /// </summary>
     public static bool Save(SaveData record, bool saveToCloud)
     {

@@ -347,18 +347,30 @@ public class CloudImportTests
         Assert.Equal(4, ((CarSaveData)SaveJson.FromJson(lastSent)).power);
     }
 
-    [Fact]
-    public void Damaged_car_files_that_the_import_replaces_are_moved_aside_with_a_log_line_each()
+    [Theory]
+    [InlineData("one bit flipped")]
+    [InlineData("cut off")]
+    [InlineData("empty")]
+    [InlineData("noise")]
+    public void Damaged_car_files_that_the_import_replaces_are_moved_aside_with_a_log_line_each(string damage)
     {
         using var fx = new CloudFixture();
         fx.CreateManager();
         var cars = Enum.GetValues<CarName>();
+        var noise = new Random(7);
         foreach (var car in cars)
         {
             ZorvSave.Save(new CarSaveData(car) { runs = 2 }, false);
             var path = fx.Saves.FileOf("Car_" + car);
             var bytes = File.ReadAllBytes(path);
-            bytes[(int)car * 5 % bytes.Length] ^= 0x10;
+            var at = (int)car * 37 % (bytes.Length * 8);
+            bytes = damage switch
+            {
+                "one bit flipped" => [.. bytes[..(at / 8)], (byte)(bytes[at / 8] ^ (1 << (at % 8))), .. bytes[(at / 8 + 1)..]],
+                "cut off" => bytes[..^16],
+                "empty" => [],
+                _ => Enumerable.Range(0, bytes.Length).Select(_ => (byte)noise.Next(256)).ToArray(),
+            };
             File.WriteAllBytes(path, bytes);
         }
 

@@ -355,6 +355,36 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Pending_calls_are_kept_in_order_in_their_own_checked_file_and_one_of_another_device_is_set_aside()
+    {
+        using var fx = new SaveFixture();
+        var first = new PendingCall("a1", "P1", "AddUserVirtualCurrency", """{"Amount":250,"VirtualCurrency":"ZC"}""");
+        var second = new PendingCall("b2", "P1", "SubtractUserVirtualCurrency", """{"Amount":40,"VirtualCurrency":"ZC"}""");
+        Assert.True(ZorvSave.KeepPendingCall(first));
+        Assert.True(ZorvSave.KeepPendingCall(second));
+        ZorvSave.KeepPendingCall(new PendingCall("c3", "P1", "AddUserVirtualCurrency", "{}"));
+        ZorvSave.RemovePendingCall("c3");
+
+        // Read back as at the next launch; the file is no record and has no cloud copy.
+        ZorvSave.ResetLaunchState();
+        Assert.Equal([first, second], ZorvSave.PendingCalls);
+        Assert.Equal(2, fx.Decrypt("Pending")[0]);
+        Assert.DoesNotContain(ZorvSave.PendingCallsFileName[..^ZorvSave.Extension.Length], ZorvSaveManager.CloudRecordKeys);
+
+        var theirs = File.ReadAllBytes(fx.FileOf("Pending"));
+        fx.BecomeAnotherDevice();
+        ZorvSave.ResetLaunchState();
+        Assert.Empty(ZorvSave.PendingCalls);
+        Assert.Equal(theirs, File.ReadAllBytes(fx.FileOf("Pending") + ".corrupt"));
+        Assert.Contains("another device", Assert.Single(fx.Game.Logs.Entries, e => e.Level == Engine.LogLevel.Warning).Text, StringComparison.Ordinal);
+
+        File.WriteAllBytes(fx.FileOf("Pending"), theirs[..^16]);
+        ZorvSave.ResetLaunchState();
+        Assert.Empty(ZorvSave.PendingCalls);
+        Assert.Contains("Pending.zvdw", Assert.Single(fx.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_device_id_is_the_md5_of_a_secret_made_once_per_install()
     {
         using var fx = new SaveFixture();
