@@ -73,10 +73,14 @@ public class WalletKeptCallTests
             };
         });
 
+        // The balance is saved only once the call is kept: a crash between the two cannot lose the change.
+        bool? keptBeforeSaved = null;
+        MessagingSaves.OnPlayerCurrencySave += (_, _) => keptBeforeSaved ??= File.Exists(pendingFile);
         money.AddBaseCurrency(250);
         fx.Settle();
 
         Assert.True(keptBeforeSent);
+        Assert.True(keptBeforeSaved);
         var sent = Assert.Single(fx.Transport.CallsOf("AddUserVirtualCurrency"));
         Assert.Matches("^[0-9a-f]{32}$", sent.CallId);
         var kept = ReadPendingFile();
