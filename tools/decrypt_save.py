@@ -2,12 +2,14 @@
 """Reads a Dustwake save file from outside the game.
 
 Decrypts a ".zvdw" file with the key in src/Dustwake/content/data/save-settings.json (AES-128-CBC,
-PKCS#7, the key used as the IV too), prints the record header and, for a player record, its fields.
+PKCS#7, the key used as the IV too), checks the checksum of format 2 (the first eight bytes of the
+SHA-256 of everything before them), prints the record header and, for a player record, its fields.
 
     python3 tools/decrypt_save.py "$DUSTWAKE_DATA/Player_.zvdw"
 
 Needs the "cryptography" package (pip install cryptography).
 """
+import hashlib
 import json
 import pathlib
 import struct
@@ -19,7 +21,8 @@ from cryptography.hazmat.primitives.ciphers import Cipher, algorithms, modes
 ROOT = pathlib.Path(__file__).resolve().parent.parent
 TAGS = {1: "PlayerSaveData", 2: "StageSaveData", 3: "CarSaveData", 4: "SettingsSaveData",
         5: "TutorialSaveData", 6: "CrewMemberSaveData", 7: "SyncSaveData", 8: "SponsorClicksSaveData",
-        64: "data version"}
+        64: "data version", 65: "pending calls"}
+CHECKSUM_BYTES = 8
 
 
 class Reader:
@@ -72,7 +75,34 @@ def decrypt(path):
     decryptor = Cipher(algorithms.AES(key), modes.CBC(key)).decryptor()
     padded = decryptor.update(pathlib.Path(path).read_bytes()) + decryptor.finalize()
     unpadder = padding.PKCS7(128).unpadder()
-    return unpadder.update(padded) + unpadder.finalize()
+    plain = unpadder.update(padded) + unpadder.finalize()
+    if plain[:1] == b"\x02":
+        content, checksum = plain[:-CHECKSUM_BYTES], plain[-CHECKSUM_BYTES:]
+        if len(content) < 1 or hashlib.sha256(content).digest()[:CHECKSUM_BYTES] != checksum:
+            raise ValueError("the file does not match its checksum")
+        return content
+    return plain
+
+
+def read_player(path):
+    """The fields of a player file, by name."""
+    r = Reader(decrypt(path))
+    fmt, tag = r.byte(), r.byte()
+    if tag != 1:
+        raise ValueError(f"{path} holds {TAGS.get(tag, tag)}, not a player record")
+    header = {"saveType": r.int32(), "deviceID": r.optional_text(), "needsSave": r.boolean(), "saveOnValueChange": r.boolean()}
+    fields = {name: read() for name, read in player_fields(r)}
+    if r.at != len(r.data):
+        raise ValueError(f"{path} has {len(r.data) - r.at} bytes after the record")
+    return {**header, **fields}
+
+
+def player_fields(r):
+    return [("isFirstPlay", r.boolean), ("currentCar", r.int32), ("currentSkin", r.optional_text),
+            ("currentStage", r.int32), ("currentCrew", r.int_list), ("currency", r.int32),
+            ("experience", r.int32), ("level", r.int32), ("runs", r.int32), ("distance", r.float32),
+            ("time", r.float32), ("speed", r.float32), ("carsOwned", r.int_list),
+            ("multiplayerChallengeWins", r.int32), ("multiplayerChallengeLosses", r.int32)]
 
 
 def main(argv):
@@ -85,14 +115,12 @@ def main(argv):
     if tag == 64:
         print(f"data version {r.uint32()}")
         return 0
+    if tag == 65:
+        print(f"deviceID {r.text()}, {r.int32()} calls, {len(r.data) - r.at} bytes of calls")
+        return 0
     print(f"saveType {r.int32()}, deviceID {r.optional_text()}, needsSave {r.boolean()}, saveOnValueChange {r.boolean()}")
     if tag == 1:
-        fields = [("isFirstPlay", r.boolean), ("currentCar", r.int32), ("currentSkin", r.optional_text),
-                  ("currentStage", r.int32), ("currentCrew", r.int_list), ("currency", r.int32),
-                  ("experience", r.int32), ("level", r.int32), ("runs", r.int32), ("distance", r.float32),
-                  ("time", r.float32), ("speed", r.float32), ("carsOwned", r.int_list),
-                  ("multiplayerChallengeWins", r.int32), ("multiplayerChallengeLosses", r.int32)]
-        for name, read in fields:
+        for name, read in player_fields(r):
             print(f"  {name} = {read()}")
         print(f"  ({len(r.data) - r.at} bytes left)")
     else:

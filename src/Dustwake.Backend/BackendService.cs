@@ -21,6 +21,9 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The longest request body accepted, in characters.</summary>
     public const int MaxBodyChars = 256 * 1024;
 
+    /// <summary>The longest call id accepted, in characters.</summary>
+    public const int MaxCallIdChars = 64;
+
     private readonly object gate = new();
     private readonly BackendDatabase db;
     private readonly BackendSettings settings;
@@ -77,10 +80,15 @@ public sealed partial class BackendService : IDisposable
     /// <param name="operation">The operation's published name, such as "LoginWithEmailAddress".</param>
     /// <param name="jsonBody">The request object; null or blank for an empty request.</param>
     /// <param name="ticket">The session ticket of a login's answer; null before logging in.</param>
-    public string Call(string operation, string? jsonBody, string? ticket) => Handle(operation, jsonBody, ticket).Json;
+    /// <param name="callId">
+    /// The client's own id of this call, for a call it may send again (after a crash, before its answer came): the
+    /// first call of an id that succeeds is applied, and every later call of that id by the same player answers what
+    /// that one answered without applying anything again. A refused call is not remembered.
+    /// </param>
+    public string Call(string operation, string? jsonBody, string? ticket, string? callId = null) => Handle(operation, jsonBody, ticket, callId).Json;
 
     /// <summary><see cref="Call"/> with the HTTP status of the answer.</summary>
-    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket)
+    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket, string? callId = null)
     {
         var endpoint = "/Client/" + operation;
         return Run(endpoint, () =>
@@ -90,7 +98,7 @@ public sealed partial class BackendService : IDisposable
             if (Maintenance)
                 throw new BackendException(BackendErrorCode.ServiceUnavailable, "The service is down for maintenance");
             return found;
-        }, jsonBody, ticket);
+        }, jsonBody, ticket, callId);
     }
 
     /// <summary>
@@ -105,7 +113,7 @@ public sealed partial class BackendService : IDisposable
             if (!settings.StandInsEnabled || !standIns.TryGetValue(operation, out var found))
                 throw new BackendException(BackendErrorCode.NotSupported, $"{operation} is not a stand-in operation of this service");
             return found;
-        }, jsonBody, null);
+        }, jsonBody, null, null);
     }
 
     public void Dispose()
@@ -119,7 +127,7 @@ public sealed partial class BackendService : IDisposable
         }
     }
 
-    private BackendAnswer Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket)
+    private BackendAnswer Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket, string? callId)
     {
         lock (gate)
         {
@@ -130,11 +138,14 @@ public sealed partial class BackendService : IDisposable
                 var body = string.IsNullOrWhiteSpace(jsonBody) ? "{}" : jsonBody;
                 if (body.Length > MaxBodyChars)
                     throw new BackendException(BackendErrorCode.InvalidParams, $"Invalid input parameters: the body is longer than {MaxBodyChars} characters");
+                if (callId != null && (callId.Length == 0 || callId.Length > MaxCallIdChars || !operation.NeedsTicket))
+                    throw BackendException.Invalid("call id", operation.NeedsTicket ? $"must be 1 to {MaxCallIdChars} characters" : "is not taken by this operation");
                 var result = db.InTransaction(() =>
                 {
                     var now = clock.GetUtcNow();
                     var player = operation.NeedsTicket ? Authenticate(ticket, now) : null;
-                    return operation.Run(new CallContext(player, now), body);
+                    var context = new CallContext(player, now);
+                    return callId == null ? operation.Run(context, body) : RunOnce(endpoint, operation, context, body, callId);
                 });
                 return new BackendAnswer(JsonSerializer.Serialize(new SuccessEnvelope(result), BackendJson.Options), 200);
             }
@@ -149,6 +160,26 @@ public sealed partial class BackendService : IDisposable
                 return ErrorAnswer(endpoint, BackendErrorCode.InternalError, "The service failed to answer", null);
             }
         }
+    }
+
+    // A call with an id is applied once per player: a repeat answers the stored answer of the first.
+    private object RunOnce(string endpoint, Operation operation, CallContext context, string body, string callId)
+    {
+        var earlier = db.QuerySingle("SELECT operation, answer FROM applied_calls WHERE player_id = $player AND call_id = $id",
+            r => new[] { r.GetString(0), r.GetString(1) }, ("$player", context.Player), ("$id", callId));
+        if (earlier != null)
+        {
+            if (earlier[0] != endpoint)
+                throw BackendException.Invalid("call id", "was already used by another operation");
+            using var stored = JsonDocument.Parse(earlier[1]);
+            return stored.RootElement.Clone();
+        }
+
+        var answer = JsonSerializer.SerializeToElement(operation.Run(context, body), BackendJson.Options);
+        db.Execute(
+            "INSERT INTO applied_calls(player_id, call_id, operation, answer, applied) VALUES ($player, $id, $operation, $answer, $now)",
+            ("$player", context.Player), ("$id", callId), ("$operation", endpoint), ("$answer", answer.GetRawText()), ("$now", Stamp(context.Now)));
+        return answer;
     }
 
     private static BackendAnswer ErrorAnswer(string endpoint, BackendErrorCode code, string message, IReadOnlyDictionary<string, string[]>? details)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dustwake.Backend.Contracts;
 using Dustwake.Backend.Tests.Support;
 using static Dustwake.Backend.Tests.Support.TestContent;
@@ -37,6 +38,41 @@ public class EconomyTests
         Assert.Equal(item, Assert.Single(inventory.Inventory));
         Assert.Equal(1_000 - SkinPrice, inventory.VirtualCurrency["ZC"]);
         Assert.Equal(10, inventory.VirtualCurrency["XT"]);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestBackend.Transports), MemberType = typeof(TestBackend))]
+    public async Task A_currency_change_sent_again_under_its_call_id_is_applied_once_and_answers_as_the_first_time(TransportKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var player = await backend.NewPlayer();
+        var other = await backend.NewPlayer();
+        async Task<BackendReply> Send(string operation, object body, Player who, string callId) =>
+            BackendReply.Parse(await backend.Transport.SendAsync(operation, JsonSerializer.Serialize(body, BackendJson.Options), who.Ticket, callId));
+        var start = (await backend.Inventory(player)).VirtualCurrency["ZC"];
+
+        var first = await Send("AddUserVirtualCurrency", new { Amount = 250, VirtualCurrency = "ZC" }, player, "call-1");
+        var again = await Send("AddUserVirtualCurrency", new { Amount = 250, VirtualCurrency = "ZC" }, player, "call-1");
+        var taken = await Send("SubtractUserVirtualCurrency", new { Amount = 100, VirtualCurrency = "ZC" }, player, "call-2");
+        var takenAgain = await Send("SubtractUserVirtualCurrency", new { Amount = 100, VirtualCurrency = "ZC" }, player, "call-2");
+
+        Assert.Equal(start + 250, first.DataAs<ModifyUserVirtualCurrencyResult>().Balance);
+        Assert.Equal(first.Data!.Value.GetRawText(), again.Data!.Value.GetRawText());
+        Assert.Equal(taken.Data!.Value.GetRawText(), takenAgain.Data!.Value.GetRawText());
+        Assert.Equal(start + 150, (await backend.Inventory(player)).VirtualCurrency["ZC"]);
+
+        // An id is the player's own: another player's call of the same id is applied for that player.
+        var theirs = await Send("AddUserVirtualCurrency", new { Amount = 5, VirtualCurrency = "ZC" }, other, "call-1");
+        Assert.Equal(start + 5, theirs.DataAs<ModifyUserVirtualCurrencyResult>().Balance);
+
+        // A refused call is not remembered, and an id names one operation only.
+        var refused = await Send("SubtractUserVirtualCurrency", new { Amount = 1_000_000, VirtualCurrency = "ZC" }, player, "call-3");
+        Assert.Equal((int)BackendErrorCode.InsufficientFunds, refused.Error!.Code);
+        var later = await Send("AddUserVirtualCurrency", new { Amount = 1, VirtualCurrency = "ZC" }, player, "call-3");
+        Assert.Equal(start + 151, later.DataAs<ModifyUserVirtualCurrencyResult>().Balance);
+        var misused = await Send("SubtractUserVirtualCurrency", new { Amount = 1, VirtualCurrency = "ZC" }, player, "call-1");
+        Assert.Equal((int)BackendErrorCode.InvalidParams, misused.Error!.Code);
+        Assert.Equal(start + 151, (await backend.Inventory(player)).VirtualCurrency["ZC"]);
     }
 
     public static TheoryData<string, int, string, BackendErrorCode> RefusedPurchases => new()

@@ -79,7 +79,7 @@ public class SettingsAndContentTests
         }
 
         await using var reopened = await TestBackend.StartAsync(TransportKind.InProcess, folder: folder);
-        Assert.Equal(1, reopened.Service.Database.SchemaVersion);
+        Assert.Equal(2, reopened.Service.Database.SchemaVersion);
         Assert.Equal(1_005, (await reopened.Inventory(player)).VirtualCurrency["ZC"]);
     }
 

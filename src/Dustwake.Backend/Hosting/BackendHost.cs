@@ -10,13 +10,17 @@ using Microsoft.Extensions.Logging;
 namespace Dustwake.Backend.Hosting;
 
 /// <summary>
-/// The HTTP transport: <c>POST /Client/{Operation}</c> with the JSON request as body and the session ticket in the
-/// <see cref="TicketHeader"/> header, <c>POST /StandIn/{Operation}</c> for the local sign-in stand-ins, and
-/// <c>GET /{path}</c> for the public files. Every call goes to <see cref="BackendService.Handle"/>.
+/// The HTTP transport: <c>POST /Client/{Operation}</c> with the JSON request as body, the session ticket in the
+/// <see cref="TicketHeader"/> header and, for a call the client may send again, its id in <see cref="CallIdHeader"/>;
+/// <c>POST /StandIn/{Operation}</c> for the local sign-in stand-ins, and <c>GET /{path}</c> for the public files.
+/// Every call goes to <see cref="BackendService.Handle"/>.
 /// </summary>
 public static class BackendHost
 {
     public const string TicketHeader = "X-Authorization";
+
+    /// <summary>The header of a call's own id, for a call the client may send again (see <see cref="BackendService.Call"/>).</summary>
+    public const string CallIdHeader = "Idempotency-Key";
 
     /// <summary>Builds the web application around a service; the caller owns both.</summary>
     public static WebApplication Build(BackendService service, string[] args, Action<ILoggingBuilder>? logging = null)
@@ -47,7 +51,8 @@ public static class BackendHost
         {
             var body = await ReadBody(request);
             string? ticket = request.Headers.TryGetValue(TicketHeader, out var values) ? values.ToString() : null;
-            return Answer(service.Handle(operation, body, ticket));
+            string? callId = request.Headers.TryGetValue(CallIdHeader, out var ids) ? ids.ToString() : null;
+            return Answer(service.Handle(operation, body, ticket, callId));
         });
         app.MapPost("/StandIn/{operation}", async (string operation, HttpRequest request) =>
             Answer(service.HandleStandIn(operation, await ReadBody(request))));

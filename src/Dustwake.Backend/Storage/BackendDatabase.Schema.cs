@@ -169,6 +169,16 @@ internal sealed partial class BackendDatabase
             value INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE applied_calls (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            call_id TEXT NOT NULL,
+            operation TEXT NOT NULL,
+            answer TEXT NOT NULL,
+            applied TEXT NOT NULL,
+            PRIMARY KEY (player_id, call_id)
+        );
+        """,
     ];
 
     public int SchemaVersion => Scalar<int>("SELECT version FROM schema_info WHERE id = 1");

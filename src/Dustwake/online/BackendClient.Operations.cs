@@ -69,11 +69,15 @@ public static partial class BackendClient
     public static void PurchaseItem(PurchaseItemRequest request, Action<PurchaseItemResult>? onSuccess, Action<PlayFabError>? onError) =>
         Send<PurchaseItemRequest, PurchaseItemResult>(nameof(PurchaseItem), request, onSuccess, onError);
 
-    public static void AddUserVirtualCurrency(AddUserVirtualCurrencyRequest request, Action<ModifyUserVirtualCurrencyResult>? onSuccess, Action<PlayFabError>? onError) =>
-        Send<AddUserVirtualCurrencyRequest, ModifyUserVirtualCurrencyResult>(nameof(AddUserVirtualCurrency), request, onSuccess, onError);
+    /// <summary>Adds to a balance; <paramref name="keepUntilAnswered"/> keeps the call across a crash (see <see cref="SendKept"/>).</summary>
+    public static void AddUserVirtualCurrency(AddUserVirtualCurrencyRequest request, Action<ModifyUserVirtualCurrencyResult>? onSuccess, Action<PlayFabError>? onError,
+        bool keepUntilAnswered = false) =>
+        SendMaybeKept(nameof(AddUserVirtualCurrency), request, onSuccess, onError, keepUntilAnswered);
 
-    public static void SubtractUserVirtualCurrency(SubtractUserVirtualCurrencyRequest request, Action<ModifyUserVirtualCurrencyResult>? onSuccess, Action<PlayFabError>? onError) =>
-        Send<SubtractUserVirtualCurrencyRequest, ModifyUserVirtualCurrencyResult>(nameof(SubtractUserVirtualCurrency), request, onSuccess, onError);
+    /// <summary>Takes from a balance; <paramref name="keepUntilAnswered"/> keeps the call across a crash (see <see cref="SendKept"/>).</summary>
+    public static void SubtractUserVirtualCurrency(SubtractUserVirtualCurrencyRequest request, Action<ModifyUserVirtualCurrencyResult>? onSuccess, Action<PlayFabError>? onError,
+        bool keepUntilAnswered = false) =>
+        SendMaybeKept(nameof(SubtractUserVirtualCurrency), request, onSuccess, onError, keepUntilAnswered);
 
     // Statistics
 

@@ -101,6 +101,7 @@ public static partial class BackendClient
         ownsConnection = false;
         sessionTicket = null;
         playFabId = null;
+        keptInFlight.Clear();
     }
 
     private static BackendConnection OpenDefault()
@@ -134,6 +135,34 @@ public static partial class BackendClient
     private static void Send<TRequest, TResult>(string operation, TRequest request, Action<TResult>? onSuccess, Action<PlayFabError>? onError,
         bool startsSession = false)
     {
+        if (!TrySerialize(operation, request, onError, out var body))
+            return;
+        SendBody(operation, body, null, onSuccess, onError, startsSession);
+    }
+
+    private static bool TrySerialize<TRequest>(string operation, TRequest request, Action<PlayFabError>? onError, out string body)
+    {
+        body = "";
+        try
+        {
+            body = BackendJson.Serialize(request);
+            return true;
+        }
+        catch (Exception e)
+        {
+            var failure = ClientError(operation, PlayFabErrorCode.ClientFailure, $"The call could not be sent: {e.GetType().Name}: {e.Message}");
+            if (Runtime.Current is { } runtime)
+                runtime.Post(() => Deliver(operation, onError, failure));
+            else
+                Log.Error($"Backend call {operation} was made with no runtime to answer on; it was not sent.");
+            return false;
+        }
+    }
+
+    /// <summary>Sends a written request, with the call's own id beside it when it has one.</summary>
+    private static void SendBody<TResult>(string operation, string body, string? callId, Action<TResult>? onSuccess, Action<PlayFabError>? onError,
+        bool startsSession = false)
+    {
         var runtime = Runtime.Current;
         if (runtime == null)
         {
@@ -141,12 +170,10 @@ public static partial class BackendClient
             return;
         }
 
-        string body;
         BackendConnection current;
         string? ticket;
         try
         {
-            body = BackendJson.Serialize(request);
             lock (gate)
             {
                 current = connection ?? OpenDefault();
@@ -165,7 +192,7 @@ public static partial class BackendClient
         {
             try
             {
-                var outcome = Read<TResult>(operation, await Exchange(current, operation, body, ticket).ConfigureAwait(false));
+                var outcome = Read<TResult>(operation, await Exchange(current, operation, body, ticket, callId).ConfigureAwait(false));
                 runtime.Post(() =>
                 {
                     if (outcome.Error != null)
@@ -174,8 +201,9 @@ public static partial class BackendClient
                         return;
                     }
 
-                    if (startsSession && outcome.Result is LoginResult login)
-                        StartSession(current, login);
+                    // Calls kept from before go out first, ahead of anything the login's hearers send.
+                    if (startsSession && outcome.Result is LoginResult login && StartSession(current, login))
+                        SendPendingCalls(login.PlayFabId);
                     Deliver(operation, onSuccess, outcome.Result!);
                 });
             }
@@ -221,11 +249,14 @@ public static partial class BackendClient
     }
 
     /// <summary>One round trip; a failure on the way is kept as the answer's fault, never thrown.</summary>
-    private static async Task<Answer> Exchange(BackendConnection current, string operation, string body, string? ticket)
+    private static async Task<Answer> Exchange(BackendConnection current, string operation, string body, string? ticket, string? callId)
     {
         try
         {
-            return new Answer(await current.Transport.SendAsync(operation, body, ticket).ConfigureAwait(false), null);
+            var json = callId == null
+                ? await current.Transport.SendAsync(operation, body, ticket).ConfigureAwait(false)
+                : await current.Transport.SendAsync(operation, body, ticket, callId).ConfigureAwait(false);
+            return new Answer(json, null);
         }
         catch (Exception e)
         {
@@ -262,15 +293,16 @@ public static partial class BackendClient
         }
     }
 
-    private static void StartSession(BackendConnection answeredBy, LoginResult login)
+    private static bool StartSession(BackendConnection answeredBy, LoginResult login)
     {
         lock (gate)
         {
             // A login answered by a connection the client has since let go of does not start a session on the new one.
             if (!ReferenceEquals(answeredBy, connection) || string.IsNullOrEmpty(login.SessionTicket))
-                return;
+                return false;
             sessionTicket = login.SessionTicket;
             playFabId = login.PlayFabId;
+            return true;
         }
     }
 

@@ -69,7 +69,8 @@ public partial class PlayerDataManager : Component
 
     /// <summary>
     /// Sends one player-data write of the given records with the named permission. The records are taken now, so
-    /// later changes to the map do not travel. Nothing is retried.
+    /// later changes to the map do not travel. Nothing is retried; the save system hears of the write and of its
+    /// answer, so the sync version counts a write until the backend holds it.
     /// </summary>
     public void UpdateUserData(Dictionary<string, string> updates, string permission)
     {
@@ -84,8 +85,13 @@ public partial class PlayerDataManager : Component
             Data = updates.ToDictionary(e => e.Key, e => (string?)e.Value, StringComparer.Ordinal),
             Permission = named,
         };
-        BackendClient.UpdateUserData(request, UpdateUserDataSuccess,
-            error => Log.Error("Error updating UserData: " + error.GenerateErrorReport()));
+        var keys = updates.Keys.ToList();
+        ZorvSave.CloudWriteSent();
+        BackendClient.UpdateUserData(request, UpdateUserDataSuccess, error =>
+        {
+            ZorvSave.CloudWriteFailed(keys);
+            Log.Error("Error updating UserData: " + error.GenerateErrorReport());
+        });
     }
 
     /// <summary>

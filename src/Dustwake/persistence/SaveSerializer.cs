@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Dustwake.Progression;
 using Dustwake.Stage;
@@ -7,14 +8,24 @@ namespace Dustwake.Persistence;
 
 /// <summary>
 /// The binary form of a record inside its encrypted file: a format byte, a tag byte naming the
-/// record class, the four base fields and then the class's own fields in declaration order. The tag
-/// is looked up in a fixed table of our record classes; nothing read from a file ever names a type
-/// to create. Reading rejects anything it cannot account for (unknown tag, enumeration values we do
-/// not define, impossible lengths, bytes left over) with <see cref="InvalidDataException"/>.
+/// record class, the four base fields, the class's own fields in declaration order and a checksum
+/// of all that. The tag is looked up in a fixed table of our record classes; nothing read from a
+/// file ever names a type to create. Reading rejects anything it cannot account for (a checksum
+/// that does not match, unknown tag, enumeration values we do not define, impossible lengths, bytes
+/// left over) with <see cref="InvalidDataException"/>. The first format, which had no checksum, is
+/// still read; every write uses the current one.
 /// </summary>
 internal static class SaveSerializer
 {
-    internal const byte FormatVersion = 1;
+    internal const byte FormatVersion = 2;
+
+    // The format of files written before the checksum came in.
+    internal const byte UncheckedFormat = 1;
+
+    // Leading bytes of the SHA-256 of everything before them. A bit flipped in the cipher text
+    // scrambles a whole block of the plain text and flips one bit of the next; without the checksum
+    // many such changes still parse as a record with other values.
+    internal const int ChecksumBytes = 8;
 
     private const byte PlayerTag = 1;
     private const byte StageTag = 2;
@@ -25,8 +36,9 @@ internal static class SaveSerializer
     private const byte SyncRecordTag = 7;
     private const byte SponsorClicksTag = 8;
 
-    // The sync file's data version, which is not a record.
+    // The sync file's data version and the pending-call file, which are not records.
     private const byte DataVersionTag = 64;
+    private const byte PendingCallsTag = 65;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -44,7 +56,7 @@ internal static class SaveSerializer
             WriteFields(w, record);
         }
 
-        return stream.ToArray();
+        return WithChecksum(stream);
     }
 
     public static SaveData Deserialize(byte[] data)
@@ -63,13 +75,15 @@ internal static class SaveSerializer
 
     public static byte[] SerializeDataVersion(uint version)
     {
-        var bytes = new byte[6];
-        bytes[0] = FormatVersion;
-        bytes[1] = DataVersionTag;
-        BitConverter.TryWriteBytes(bytes.AsSpan(2), version);
-        if (!BitConverter.IsLittleEndian)
-            bytes.AsSpan(2).Reverse();
-        return bytes;
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, Utf8, leaveOpen: true))
+        {
+            w.Write(FormatVersion);
+            w.Write(DataVersionTag);
+            w.Write(version);
+        }
+
+        return WithChecksum(stream);
     }
 
     public static uint DeserializeDataVersion(byte[] data)
@@ -83,14 +97,66 @@ internal static class SaveSerializer
         });
     }
 
+    public static byte[] SerializePendingCalls(string deviceId, IReadOnlyList<PendingCall> calls)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, Utf8, leaveOpen: true))
+        {
+            w.Write(FormatVersion);
+            w.Write(PendingCallsTag);
+            w.Write(deviceId);
+            w.Write(calls.Count);
+            foreach (var call in calls)
+            {
+                w.Write(call.Id);
+                w.Write(call.PlayerId);
+                w.Write(call.Operation);
+                w.Write(call.RequestJson);
+            }
+        }
+
+        return WithChecksum(stream);
+    }
+
+    public static (string deviceId, List<PendingCall> calls) DeserializePendingCalls(byte[] data)
+    {
+        return Read(data, r =>
+        {
+            var tag = r.ReadByte();
+            if (tag != PendingCallsTag)
+                throw new InvalidDataException($"holds tag {tag}, not pending calls");
+            var deviceId = r.ReadString();
+            var count = ReadCount(r, 4);
+            var calls = new List<PendingCall>(Math.Max(count, 0));
+            for (var i = 0; i < count; i++)
+                calls.Add(new PendingCall(r.ReadString(), r.ReadString(), r.ReadString(), r.ReadString()));
+            return (deviceId, calls);
+        });
+    }
+
+    private static byte[] WithChecksum(MemoryStream stream)
+    {
+        var content = stream.GetBuffer().AsSpan(0, (int)stream.Length);
+        stream.Write(SHA256.HashData(content).AsSpan(0, ChecksumBytes));
+        return stream.ToArray();
+    }
+
     private static T Read<T>(byte[] data, Func<BinaryReader, T> body)
     {
-        using var stream = new MemoryStream(data, writable: false);
+        var length = data.Length;
+        if (length > 0 && data[0] == FormatVersion)
+        {
+            length -= ChecksumBytes;
+            if (length < 1 || !SHA256.HashData(data.AsSpan(0, length)).AsSpan(0, ChecksumBytes).SequenceEqual(data.AsSpan(length)))
+                throw new InvalidDataException("does not match its checksum");
+        }
+
+        using var stream = new MemoryStream(data, 0, length, writable: false);
         using var r = new BinaryReader(stream, Utf8);
         try
         {
             var format = r.ReadByte();
-            if (format != FormatVersion)
+            if (format != FormatVersion && format != UncheckedFormat)
                 throw new InvalidDataException($"has format {format}, expected {FormatVersion}");
             var value = body(r);
             if (stream.Position != stream.Length)

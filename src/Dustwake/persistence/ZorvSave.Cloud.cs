@@ -134,11 +134,45 @@ public static partial class ZorvSave
     }
 
     /// <summary>
-    /// Takes the data version the backend reported for a write it stored as the sync version. Copies
-    /// still parked have not reached the backend, so each keeps the local version one ahead of it;
-    /// a quit or crash before they are sent still leaves the local records marked as newer.
+    /// Player-data writes handed to the backend and not answered yet. The online layer counts each
+    /// write it sends here and each answer through <see cref="AcknowledgeCloudWrite"/> or
+    /// <see cref="CloudWriteFailed"/>.
     /// </summary>
-    public static void AcknowledgeCloudWrite(uint dataVersion) => SaveSync(dataVersion + (uint)ParkedCount);
+    public static int CloudWritesInFlight { get; private set; }
+
+    /// <summary>Writes of records this launch that the backend refused or never got; none once every local record was sent again.</summary>
+    public static int CloudWritesLost { get; private set; }
+
+    /// <summary>The online layer has sent a player-data write; it counts until its answer.</summary>
+    public static void CloudWriteSent() => CloudWritesInFlight++;
+
+    /// <summary>
+    /// Takes the data version the backend reported for a write it stored as the sync version, kept
+    /// one ahead of it for every copy the backend does not hold yet: each write still in flight (a
+    /// write sent in the same frame may still fail), each copy parked, and each write of this launch
+    /// that failed. A quit, crash or failed write before they land thus still leaves the local
+    /// records marked as newer, and the next login sends them instead of importing older ones.
+    /// </summary>
+    public static void AcknowledgeCloudWrite(uint dataVersion)
+    {
+        CloudWritesInFlight = Math.Max(0, CloudWritesInFlight - 1);
+        SaveSync(dataVersion + (uint)(CloudWritesInFlight + ParkedCount + CloudWritesLost));
+    }
+
+    /// <summary>
+    /// A player-data write failed. When it carried records, the backend's copies of them are older
+    /// than the local ones from now on, so every later acknowledgement keeps the sync version ahead
+    /// of the backend's (the record writes themselves already raised it).
+    /// </summary>
+    public static void CloudWriteFailed(IEnumerable<string> keys)
+    {
+        CloudWritesInFlight = Math.Max(0, CloudWritesInFlight - 1);
+        if (keys.Any(k => k != DeviceConfigKey))
+            CloudWritesLost++;
+    }
+
+    /// <summary>Every local record has gone to the backend again: the writes lost before are made good.</summary>
+    public static void CloudRecordsResent() => CloudWritesLost = 0;
 
     /// <summary>Writes the device-information entry; it is not counted, limited or parked.</summary>
     public static void SaveDeviceConfig() =>

@@ -11,6 +11,8 @@ namespace Dustwake.Persistence;
 /// file this device wrote. "Sync.zvdw" holds the data version: the backend's after each cloud
 /// write it acknowledges, raised by one at every record write that carries this device's progress,
 /// and read back at start, so a version ahead of the backend's marks progress the cloud never got.
+/// Inside the encryption every file carries a format byte and a checksum, so a damaged file is told
+/// from a good one; no file is replaced or dropped without a log line.
 /// </summary>
 public static partial class ZorvSave
 {
@@ -98,17 +100,14 @@ public static partial class ZorvSave
             path = PathOf(KeyOf(record));
             if (File.Exists(path))
             {
-                if (TryReadRecord(path, out var loaded, out var problem) && loaded.GetType() != record.GetType())
-                    problem = $"holds a {loaded.GetType().Name}, not a {record.GetType().Name}";
-
-                if (problem == null)
+                if (TryReadRecord(path, record.GetType(), out var loaded, out var problem))
                 {
-                    if (loaded!.deviceID == deviceId)
+                    if (loaded.deviceID == deviceId)
                         record = (T)loaded;
                     return;
                 }
 
-                if (!MoveAside(path, problem))
+                if (!MoveAside(path, problem, "starting from the values in memory"))
                     return;
             }
 
@@ -123,9 +122,10 @@ public static partial class ZorvSave
 
     /// <summary>
     /// Stamps the record with this device's id, offers its cloud copy when asked, writes its file
-    /// (replacing the old one only once the new one is complete) and raises the sync version.
-    /// Returns false, with an error logged, when the file could not be written; the sync version is
-    /// then left alone.
+    /// (replacing the old one only once the new one is complete) and raises the sync version. An
+    /// old file that cannot be read, or that another device stamped, is first moved aside with a
+    /// log line. Returns false, with an error logged, when the file could not be written; the sync
+    /// version is then left alone.
     /// </summary>
     public static bool Save(SaveData record, bool saveToCloud)
     {
@@ -155,6 +155,11 @@ public static partial class ZorvSave
             path = PathOf(recordKey);
             if (saveToCloud)
                 CloudCopy?.Offer(recordKey, record);
+            if (!MakeWayFor(path, record))
+                return false;
+
+            // Written: whatever was held back for a later write goes with it.
+            record.needsSave = false;
             WriteEncrypted(path, SaveSerializer.Serialize(record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -210,7 +215,7 @@ public static partial class ZorvSave
                 return currentVersionLocal;
             }
 
-            if (!MoveAside(path, problem))
+            if (!MoveAside(path, problem, "starting from the values in memory"))
                 return currentVersionLocal;
         }
 
@@ -221,11 +226,14 @@ public static partial class ZorvSave
     /// <summary>Logs a line through the log only; kept for checking what a cloud write would carry.</summary>
     public static void CloudSaveStub(string key, string value) => Log.Info("SaveToCloud Stub: key-" + key + " value-" + value);
 
-    /// <summary>Forgets the launch's sync version and cloud receiver, as at a fresh launch.</summary>
+    /// <summary>Forgets the launch's sync version, cloud receiver, counts of cloud writes and pending calls read, as at a fresh launch.</summary>
     internal static void ResetLaunchState()
     {
         currentVersionLocal = 0;
         CloudCopy = null;
+        CloudWritesInFlight = 0;
+        CloudWritesLost = 0;
+        pendingCalls = null;
     }
 
     /// <summary>The encryption of a serialised record as it goes into a file.</summary>
@@ -270,7 +278,8 @@ public static partial class ZorvSave
         }
     }
 
-    private static bool TryReadRecord(string path, out SaveData loaded, out string? problem)
+    // Reads a record file that must hold a record of the expected class.
+    private static bool TryReadRecord(string path, Type expected, out SaveData loaded, out string? problem)
     {
         loaded = null!;
         if (!TryDecrypt(path, out var plain, out problem))
@@ -278,7 +287,10 @@ public static partial class ZorvSave
         try
         {
             loaded = SaveSerializer.Deserialize(plain);
-            return true;
+            if (loaded.GetType() == expected)
+                return true;
+            problem = $"holds a {loaded.GetType().Name}, not a {expected.Name}";
+            return false;
         }
         catch (InvalidDataException e)
         {
@@ -311,7 +323,24 @@ public static partial class ZorvSave
         }
     }
 
-    private static bool MoveAside(string path, string? problem)
+    /// <summary>
+    /// Before a record's file is replaced, one that could not be read or that another device stamped
+    /// is moved aside with a log line, so no file is replaced silently. False when it had to stay
+    /// where it is, and the write must not go ahead.
+    /// </summary>
+    private static bool MakeWayFor(string path, SaveData record)
+    {
+        if (!File.Exists(path))
+            return true;
+
+        if (!TryReadRecord(path, record.GetType(), out var held, out var problem))
+            return MoveAside(path, problem, "writing it anew");
+        if (held.deviceID != record.deviceID)
+            return MoveAside(path, "was stamped by another device", "writing this device's record in its place", LogLevel.Warning);
+        return true;
+    }
+
+    private static bool MoveAside(string path, string? problem, string then, LogLevel level = LogLevel.Error)
     {
         var aside = path + CorruptSuffix;
         for (var n = 1; File.Exists(aside); n++)
@@ -326,7 +355,11 @@ public static partial class ZorvSave
             return false;
         }
 
-        Log.Error($"Save file {path} {problem}; moved to {aside} and starting from the values in memory.");
+        var line = $"Save file {path} {problem}; moved to {aside} and {then}.";
+        if (level == LogLevel.Warning)
+            Log.Warning(line);
+        else
+            Log.Error(line);
         return true;
     }
 }

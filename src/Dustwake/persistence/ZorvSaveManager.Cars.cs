@@ -77,9 +77,12 @@ public partial class ZorvSaveManager
     private static string? FirstCatalogueSkin(CarName car) =>
         CarManager.FindInScene() is ICarSkinCatalogue catalogue ? catalogue.FirstSkinName(car) : null;
 
+    // A delayed value marks its record, so that no later step drops it before the record is written.
     private void SaveCarUnlessDelayed(CarSaveData record, bool delaySave)
     {
-        if (!delaySave)
+        if (delaySave)
+            record.needsSave = true;
+        else
             ZorvSave.Save(record, useCloudSaves);
     }
 

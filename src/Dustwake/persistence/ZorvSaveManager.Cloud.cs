@@ -62,13 +62,16 @@ public partial class ZorvSaveManager
     }
 
     /// <summary>
-    /// Starts the login import: the car, stage and crew records count as unread again (so a car
-    /// the import does not bring is read from its file at its next access), the record keys are
-    /// asked for in batches and the device-information entry is written. A login while an import
-    /// still waits drops that import's reads: their answers, when they come, are ignored.
+    /// Starts the login import: records holding values saved with delay are written first (the
+    /// import may replace them, and the car, stage and crew records are read from their files
+    /// again), then the car, stage and crew records count as unread again (so a car the import does
+    /// not bring is read from its file at its next access), the record keys are asked for in
+    /// batches and the device-information entry is written. A login while an import still waits
+    /// drops that import's reads: their answers, when they come, are ignored.
     /// </summary>
     public void LoadSavesFromCloud()
     {
+        SaveMarkedRecords();
         carSavesAreLoaded = new List<CarSaveLoadedStatus>();
         stageSavesAreLoaded = new List<StageSaveLoadedStatus>();
         crewMemberSavesAreLoaded = new List<CrewMemberSaveLoadedStatus>();
@@ -154,6 +157,13 @@ public partial class ZorvSaveManager
         Hub.Remove(ref MessagingSaves.OnSaveTimerStart, startSaveTimerHandler);
         Hub.Remove(ref MessagingAuth.OnPlayFabAuthorized, loadSavesFromCloudHandler);
         Hub.Remove(ref MessagingData.UpdatePlayerData, importSavesFromCloudHandler);
+    }
+
+    private void SaveMarkedRecords()
+    {
+        IEnumerable<SaveData> held = [playerSaves, settingsSaves, tutorialSaves, sponsorClicksSaves, .. carSaves, .. stageSaves, .. crewMemberSaves];
+        foreach (var record in held.Where(r => r.needsSave).ToList())
+            ZorvSave.Save(record, useCloudSaves);
     }
 
     private IEnumerator SaveTimerIE()
@@ -275,6 +285,7 @@ public partial class ZorvSaveManager
     // and those of a car, stage or crew member whose file is there.
     private void SendLocalRecords()
     {
+        ZorvSave.CloudRecordsResent();
         var entries = new Dictionary<string, string>();
         foreach (var key in CloudRecordKeys)
         {

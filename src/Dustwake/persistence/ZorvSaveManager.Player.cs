@@ -52,7 +52,9 @@ public partial class ZorvSaveManager
 
     private void SavePlayerUnlessDelayed(bool delaySave)
     {
-        if (!delaySave)
+        if (delaySave)
+            playerSaves.needsSave = true;
+        else
             SavePlayer();
     }
 

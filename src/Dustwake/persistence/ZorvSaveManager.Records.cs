@@ -96,7 +96,9 @@ public partial class ZorvSaveManager
         {
             if (!TakeRecord(settings, ref settingsSaves, "OnSettingsSave"))
                 return;
-            if (!delaySave)
+            if (delaySave)
+                settingsSaves.needsSave = true;
+            else
                 Save(SaveType.Settings_);
         };
         sponsorClicksLoad = () =>
@@ -109,7 +111,9 @@ public partial class ZorvSaveManager
         {
             if (!TakeRecord(sponsorClicks, ref sponsorClicksSaves, "OnSponsorClicksSave"))
                 return;
-            if (!delaySave)
+            if (delaySave)
+                sponsorClicksSaves.needsSave = true;
+            else
                 Save(SaveType.SponsorClicks);
         };
     }

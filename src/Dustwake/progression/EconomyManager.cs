@@ -72,7 +72,25 @@ public class EconomyManager : Component
 
     public int GetCostCrew(CrewMemberName name) => Scale(economy?.crew.GetCost(name) ?? 0, costMultipler);
 
-    public int GetCostUpgrade(int index) => Scale(economy?.upgrades.GetCost(index) ?? 0, costMultipler);
+    /// <summary>
+    /// The price of an upgrade level. An index outside the list is logged and priced as the nearest
+    /// level the list has (the last one past its end), so a caller that asks too far gets a price
+    /// rather than an exception thrown back through the hub.
+    /// </summary>
+    public int GetCostUpgrade(int index)
+    {
+        var upgrades = economy?.upgrades.upgrades;
+        if (upgrades == null || upgrades.Count == 0)
+            return 0;
+        if (index < 0 || index >= upgrades.Count)
+        {
+            var nearest = Math.Clamp(index, 0, upgrades.Count - 1);
+            Log.Warning($"OnUpgradeCostRequest: upgrade level {index} is outside the price list (0 to {upgrades.Count - 1}); answering the price of level {nearest}.");
+            index = nearest;
+        }
+
+        return Scale(economy!.upgrades.GetCost(index), costMultipler);
+    }
 
     public int GetCostCollectable(CollectableType type) => Scale(economy?.collectables.GetCost(type) ?? 0, costMultipler);
 

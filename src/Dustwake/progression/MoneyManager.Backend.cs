@@ -68,7 +68,7 @@ public partial class MoneyManager
         {
             currentXTCurrency = result.Balance;
             MessagingSystems.OnXTCurrencyUpdated(result.Balance);
-        }, _ => { });
+        }, _ => { }, keepUntilAnswered: true);
     }
 
     // Any amount is sent to be added, zero and negative included.
@@ -78,7 +78,7 @@ public partial class MoneyManager
             {
                 Log.Info((code == BaseCurrencyCode ? ZCAddedLog : XTAddedLog) + result.BalanceChange);
                 TakeBalance(code, result.Balance, delaySave: false);
-            }, LogError);
+            }, LogError, keepUntilAnswered: true);
 
     // Callers send only amounts of at least 1.
     private void SendSubtract(string code, int amount) =>
@@ -87,7 +87,7 @@ public partial class MoneyManager
             {
                 Log.Info(RemovedLog + result.BalanceChange);
                 TakeBalance(code, result.Balance, delaySave: true);
-            }, LogError);
+            }, LogError, keepUntilAnswered: true);
 
     /// <summary>The backend's balance after a change replaces the local one; a ZC balance is saved as the change was.</summary>
     private void TakeBalance(string code, int balance, bool delaySave)

@@ -9,7 +9,8 @@ namespace Dustwake.Progression;
 /// balances and both removals, the hearer of both additions. Every change is announced; ZC changes are
 /// saved to the player record (additions at once, removals with the next write). XT is never saved.
 /// While the backend client is logged in every change is mirrored to the backend, whose answered balance then
-/// replaces the local one (see the backend half of this class).
+/// replaces the local one (see the backend half of this class); each such call is kept until it is answered, so a
+/// crash or a failed call does not lose it: the next login sends it again before the balances are fetched.
 /// </summary>
 public partial class MoneyManager : Component
 {
@@ -88,13 +89,17 @@ public partial class MoneyManager : Component
 
     public int XTCurrencyBalance() => currentXTCurrency;
 
+    /// <summary>
+    /// Adds ZC and saves the balance at once. The backend call is kept before the save, so a crash after it cannot
+    /// leave a saved balance that the next fetch would overwrite with one that never heard of the change.
+    /// </summary>
     public void AddBaseCurrency(int amount)
     {
         currentZCCurrency = Sum(currentZCCurrency, amount);
         MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
-        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, false);
         if (BackendClient.IsClientLoggedIn())
             SendAdd(BaseCurrencyCode, amount);
+        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, false);
     }
 
     /// <summary>Takes ZC off whatever the balance; callers that must not go below zero check first.</summary>
@@ -102,9 +107,9 @@ public partial class MoneyManager : Component
     {
         currentZCCurrency = Sum(currentZCCurrency, -(long)amount);
         MessagingSystems.OnBaseCurrencyUpdated(currentZCCurrency);
-        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, true);
         if (amount >= 1 && BackendClient.IsClientLoggedIn())
             SendSubtract(BaseCurrencyCode, amount);
+        MessagingSaves.OnPlayerCurrencySave(currentZCCurrency, true);
     }
 
     public void AddXTCurrency(int amount)

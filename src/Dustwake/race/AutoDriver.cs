@@ -151,8 +151,16 @@ public class AutoDriver : Component
     private void PrintResults(FinishStats s)
     {
         runsFinished++;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Run {runsFinished} finished after {tilesThisRun} tiles ({tilesDriven} in all): time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, distancePoints {s.distancePoints}, stagePoints {s.stagePoints}, stuntPoints {s.stuntPoints}, score {s.score}, winnings {s.winnings}, damage {s.damage}, damageCost {s.damageCost}, crewCost {s.crewCost}, total {s.total}"));
+        StartRoutine(PrintResultsIE(s, runsFinished, tilesThisRun, tilesDriven));
         tilesThisRun = 0;
+    }
+
+    // The winnings are paid (and saved) right after the finish is announced: the line waits for the
+    // end of the frame, so a printed run is one whose pay was kept.
+    private static IEnumerator PrintResultsIE(FinishStats s, int run, int tiles, int allTiles)
+    {
+        yield return WaitEndOfFrame.Instance;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Run {run} finished after {tiles} tiles ({allTiles} in all): time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, distancePoints {s.distancePoints}, stagePoints {s.stagePoints}, stuntPoints {s.stuntPoints}, score {s.score}, winnings {s.winnings}, damage {s.damage}, damageCost {s.damageCost}, crewCost {s.crewCost}, total {s.total}"));
     }
 }

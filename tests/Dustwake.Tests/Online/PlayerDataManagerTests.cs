@@ -55,6 +55,30 @@ public class PlayerDataManagerTests
         Assert.Equal(42u, ZorvSave.LoadSync());
     }
 
+    [Theory]
+    [InlineData(true, 43u)]
+    [InlineData(false, 43u)]
+    public void A_write_still_in_flight_keeps_the_sync_version_ahead_of_an_earlier_writes_version(bool secondLands, uint syncAfter)
+    {
+        using var fx = new Fixture();
+        fx.Online.Transport.Reply("UpdateUserData", new UpdateUserDataResult { DataVersion = 42 });
+        if (secondLands)
+            fx.Online.Transport.Reply("UpdateUserData", new UpdateUserDataResult { DataVersion = 43 });
+        else
+            fx.Online.Transport.Refuse("UpdateUserData", BackendErrorCode.InternalError, "the write failed");
+
+        // Two writes in one frame, as the end of the main menu makes them.
+        MessagingData.SavePlayerData(new() { ["Player_"] = "{}" }, "Public");
+        MessagingData.SavePlayerData(new() { ["Car_Deviva"] = "{}" }, "Public");
+        fx.Online.WaitForAnswers();
+        fx.Online.Game.Frames(2);
+
+        // With the second write lost the backend stays at 42: the local records count as newer.
+        Assert.Equal(syncAfter, ZorvSave.currentVersionLocal);
+        Assert.Equal(secondLands ? 0 : 1, ZorvSave.CloudWritesLost);
+        Assert.Equal(0, ZorvSave.CloudWritesInFlight);
+    }
+
     [Fact]
     public void A_refused_save_is_logged_with_the_report_and_not_retried()
     {

@@ -6,8 +6,8 @@ using Dustwake.Backend.Transport;
 
 namespace Dustwake.Tests.Online;
 
-/// <summary>One call as it reached the transport.</summary>
-public sealed record SentCall(string Operation, string Body, string? Ticket)
+/// <summary>One call as it reached the transport, with the call's own id when it carried one.</summary>
+public sealed record SentCall(string Operation, string Body, string? Ticket, string? CallId = null)
 {
     public JsonElement Json => JsonDocument.Parse(Body).RootElement;
 }
@@ -58,9 +58,12 @@ public sealed class ScriptedTransport : IBackendTransport
             },
         }, BackendJson.Options);
 
-    public Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default)
+    public Task<string> SendAsync(string operation, string jsonBody, string? ticket, CancellationToken cancel = default) =>
+        SendAsync(operation, jsonBody, ticket, null, cancel);
+
+    public Task<string> SendAsync(string operation, string jsonBody, string? ticket, string? callId, CancellationToken cancel = default)
     {
-        var call = new SentCall(operation, jsonBody, ticket);
+        var call = new SentCall(operation, jsonBody, ticket, callId);
         calls.Enqueue(call);
         if (script.TryGetValue(operation, out var answers) && answers.TryDequeue(out var answer))
             return Task.FromResult(answer(call));

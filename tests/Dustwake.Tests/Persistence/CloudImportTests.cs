@@ -322,6 +322,73 @@ public class CloudImportTests
     }
 
     [Fact]
+    public void Values_saved_with_delay_are_written_before_a_login_and_win_over_the_older_cloud_records()
+    {
+        using var fx = new CloudFixture();
+        fx.CreateManager();
+        ZorvSave.SaveSync(10);
+        Assert.Equal(0, MessagingSaves.OnCarPowerLoad(CarName.Wolf));
+        MessagingSaves.OnCarPowerSave(CarName.Wolf, 4, true);
+        MessagingSaves.OnPlayerCurrencySave(960, true);
+        Assert.Equal(0, fx.Saves.ReadBack(new CarSaveData(CarName.Wolf)).power);
+
+        MessagingAuth.OnPlayFabAuthorized();
+
+        // On file before any answer, so the import's reset of the car statuses reads them back.
+        Assert.Equal(4, fx.Saves.ReadBack(new CarSaveData(CarName.Wolf)).power);
+        Assert.Equal(960, fx.Saves.ReadBack(new PlayerSaveData()).currency);
+        fx.Game.Frames(4);
+        for (var i = 0; i < fx.Asked.Count; i++)
+            fx.Answer(i, 10, i == 0 ? [new PlayerSaveData { currency = 100 }, new CarSaveData(CarName.Wolf) { power = 1 }] : []);
+
+        Assert.Equal(4, MessagingSaves.OnCarPowerLoad(CarName.Wolf));
+        Assert.Equal(960, MessagingSaves.OnPlayerCurrencyLoad());
+        var lastSent = fx.RecordWrites.SelectMany(w => w).Last(e => e.Key == "Car_Wolf").Value;
+        Assert.Equal(4, ((CarSaveData)SaveJson.FromJson(lastSent)).power);
+    }
+
+    [Theory]
+    [InlineData("one bit flipped")]
+    [InlineData("cut off")]
+    [InlineData("empty")]
+    [InlineData("noise")]
+    public void Damaged_car_files_that_the_import_replaces_are_moved_aside_with_a_log_line_each(string damage)
+    {
+        using var fx = new CloudFixture();
+        fx.CreateManager();
+        var cars = Enum.GetValues<CarName>();
+        var noise = new Random(7);
+        foreach (var car in cars)
+        {
+            ZorvSave.Save(new CarSaveData(car) { runs = 2 }, false);
+            var path = fx.Saves.FileOf("Car_" + car);
+            var bytes = File.ReadAllBytes(path);
+            var at = (int)car * 37 % (bytes.Length * 8);
+            bytes = damage switch
+            {
+                "one bit flipped" => [.. bytes[..(at / 8)], (byte)(bytes[at / 8] ^ (1 << (at % 8))), .. bytes[(at / 8 + 1)..]],
+                "cut off" => bytes[..^16],
+                "empty" => [],
+                _ => Enumerable.Range(0, bytes.Length).Select(_ => (byte)noise.Next(256)).ToArray(),
+            };
+            File.WriteAllBytes(path, bytes);
+        }
+
+        MessagingAuth.OnPlayFabAuthorized();
+        fx.Game.Frames(4);
+        // The backend is ahead of this device, so its records are imported over the damaged files.
+        fx.Answer(0, 100, cars.Take(9).Select(c => (SaveData)new CarSaveData(c) { runs = 30 }).ToArray());
+        fx.Answer(1, 100, cars.Skip(9).Select(c => (SaveData)new CarSaveData(c) { runs = 30 }).ToArray());
+
+        foreach (var car in cars)
+        {
+            Assert.True(File.Exists(fx.Saves.FileOf("Car_" + car) + ".corrupt"), car.ToString());
+            Assert.Single(fx.Saves.Errors, e => e.Contains($"Car_{car}.zvdw", StringComparison.Ordinal));
+            Assert.Equal(30, fx.Saves.ReadBack(new CarSaveData(car)).runs);
+        }
+    }
+
+    [Fact]
     public void A_second_login_during_the_reads_starts_them_over_and_the_hearers_leave_with_the_manager()
     {
         using var fx = new CloudFixture();

@@ -96,10 +96,32 @@ public class SaveFileTests
         Assert.Same(original, record);
         Assert.Equal(7, record.currency);
         Assert.Equal(theirs, File.ReadAllBytes(fx.FileOf("Player_")));
-        Assert.Empty(fx.Errors);
+        Assert.DoesNotContain(fx.Game.Logs.Entries, e => e.Level != Engine.LogLevel.Info);
 
+        // Replaced, but not silently: the other device's file is kept aside with a warning.
         ZorvSave.Save(record, saveToCloud: false);
         Assert.Equal(7, fx.ReadBack(new PlayerSaveData()).currency);
+        Assert.Equal(theirs, File.ReadAllBytes(fx.FileOf("Player_") + ".corrupt"));
+        var warning = Assert.Single(fx.Game.Logs.Entries, e => e.Level == Engine.LogLevel.Warning).Text;
+        Assert.Contains("Player_.zvdw", warning, StringComparison.Ordinal);
+        Assert.Contains("another device", warning, StringComparison.Ordinal);
+        Assert.Empty(fx.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void An_unusable_file_that_a_write_replaces_without_reading_it_is_first_moved_aside_with_a_log_line(string damage)
+    {
+        using var fx = new SaveFixture();
+        var bad = Damaged(fx, damage);
+        File.WriteAllBytes(fx.FileOf("Player_"), bad);
+
+        // As a cloud import does: the record is written over the file with no load before.
+        Assert.True(ZorvSave.SaveCopy(new PlayerSaveData { currency = 9 }));
+
+        Assert.Contains("Player_.zvdw", Assert.Single(fx.Errors), StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllBytes(fx.FileOf("Player_") + ".corrupt"));
+        Assert.Equal(9, fx.ReadBack(new PlayerSaveData()).currency);
     }
 
     public static TheoryData<string> UnusableFiles() => new()
@@ -152,14 +174,73 @@ public class SaveFileTests
         ZorvSave.Save(new TutorialSaveData { hasCompleted = false }, saveToCloud: false);
         var id = AndroidIdRetriever.Retrieve();
 
-        var expected = new List<byte> { 1, 5, 4, 0, 0, 0, 1, 32 };
+        // format, tag, kind, the device id, the two flags, the tutorial's field, then the checksum:
+        // the first eight bytes of the SHA-256 of everything before it
+        var expected = new List<byte> { 2, 5, 4, 0, 0, 0, 1, 32 };
         expected.AddRange(Encoding.ASCII.GetBytes(id));
         expected.AddRange(new byte[] { 0, 1, 0 });
-        Assert.Equal(48, new FileInfo(fx.FileOf("Tutorial_")).Length);
+        expected.AddRange(SHA256.HashData(expected.ToArray())[..8]);
+        Assert.Equal(64, new FileInfo(fx.FileOf("Tutorial_")).Length);
         Assert.Equal(expected, fx.Decrypt("Tutorial_"));
 
-        // the sync file: format, data-version tag, one little-endian unsigned version
-        Assert.Equal(new byte[] { 1, 64, 1, 0, 0, 0 }, fx.Decrypt("Sync"));
+        // the sync file: format, data-version tag, one little-endian unsigned version, checksum
+        byte[] sync = [2, 64, 1, 0, 0, 0];
+        Assert.Equal([.. sync, .. SHA256.HashData(sync)[..8]], fx.Decrypt("Sync"));
+    }
+
+    [Fact]
+    public void Files_of_the_format_without_checksum_still_load_and_take_the_current_form_at_their_next_save()
+    {
+        using var fx = new SaveFixture();
+        var id = AndroidIdRetriever.Retrieve();
+        var tutorial = new List<byte> { 1, 5, 4, 0, 0, 0, 1, 32 };
+        tutorial.AddRange(Encoding.ASCII.GetBytes(id));
+        tutorial.AddRange(new byte[] { 0, 1, 1 });
+        File.WriteAllBytes(fx.FileOf("Tutorial_"), ZorvSave.Encrypt([.. tutorial]));
+        File.WriteAllBytes(fx.FileOf("Sync"), ZorvSave.Encrypt([1, 64, 7, 0, 0, 0]));
+
+        Assert.Equal(7u, ZorvSave.LoadSync());
+        var record = fx.ReadBack(new TutorialSaveData());
+        Assert.True(record.hasCompleted);
+        Assert.Empty(fx.Errors);
+
+        ZorvSave.Save(record, false);
+        Assert.Equal(2, fx.Decrypt("Tutorial_")[0]);
+        Assert.Equal(2, fx.Decrypt("Sync")[0]);
+        Assert.Equal(8u, ZorvSave.LoadSync());
+        Assert.True(fx.ReadBack(new TutorialSaveData()).hasCompleted);
+    }
+
+    [Fact]
+    public void No_single_bit_flipped_in_a_player_file_loads_as_other_values_without_being_reported()
+    {
+        using var fx = new SaveFixture();
+        var saved = new PlayerSaveData { currency = 123456, level = 17, experience = 4242, carsOwned = new() { CarName.Alpha, CarName.Wolf } };
+        ZorvSave.Save(saved, false);
+        var good = File.ReadAllBytes(fx.FileOf("Player_"));
+        var path = fx.FileOf("Player_");
+
+        int silent = 0, reported = 0;
+        for (var bit = 0; bit < good.Length * 8; bit++)
+        {
+            var flipped = (byte[])good.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(path, flipped);
+            var errorsBefore = fx.Errors.Count;
+
+            var record = new PlayerSaveData();
+            ZorvSave.Load(ref record);
+
+            if (fx.Errors.Count > errorsBefore)
+                reported++;
+            else if (record.level != saved.level || record.currency != saved.currency)
+                silent++;
+            foreach (var aside in Directory.GetFiles(fx.DataFolder, "Player_.zvdw.corrupt*"))
+                File.Delete(aside);
+        }
+
+        Assert.Equal(0, silent);
+        Assert.Equal(good.Length * 8, reported);
     }
 
     [Fact]
@@ -271,6 +352,36 @@ public class SaveFileTests
         Assert.Same(car, offer.record);
         Assert.False(offer.fileExisted);
         Assert.True(File.Exists(fx.FileOf("Car_Vude")));
+    }
+
+    [Fact]
+    public void Pending_calls_are_kept_in_order_in_their_own_checked_file_and_one_of_another_device_is_set_aside()
+    {
+        using var fx = new SaveFixture();
+        var first = new PendingCall("a1", "P1", "AddUserVirtualCurrency", """{"Amount":250,"VirtualCurrency":"ZC"}""");
+        var second = new PendingCall("b2", "P1", "SubtractUserVirtualCurrency", """{"Amount":40,"VirtualCurrency":"ZC"}""");
+        Assert.True(ZorvSave.KeepPendingCall(first));
+        Assert.True(ZorvSave.KeepPendingCall(second));
+        ZorvSave.KeepPendingCall(new PendingCall("c3", "P1", "AddUserVirtualCurrency", "{}"));
+        ZorvSave.RemovePendingCall("c3");
+
+        // Read back as at the next launch; the file is no record and has no cloud copy.
+        ZorvSave.ResetLaunchState();
+        Assert.Equal([first, second], ZorvSave.PendingCalls);
+        Assert.Equal(2, fx.Decrypt("Pending")[0]);
+        Assert.DoesNotContain(ZorvSave.PendingCallsFileName[..^ZorvSave.Extension.Length], ZorvSaveManager.CloudRecordKeys);
+
+        var theirs = File.ReadAllBytes(fx.FileOf("Pending"));
+        fx.BecomeAnotherDevice();
+        ZorvSave.ResetLaunchState();
+        Assert.Empty(ZorvSave.PendingCalls);
+        Assert.Equal(theirs, File.ReadAllBytes(fx.FileOf("Pending") + ".corrupt"));
+        Assert.Contains("another device", Assert.Single(fx.Game.Logs.Entries, e => e.Level == Engine.LogLevel.Warning).Text, StringComparison.Ordinal);
+
+        File.WriteAllBytes(fx.FileOf("Pending"), theirs[..^16]);
+        ZorvSave.ResetLaunchState();
+        Assert.Empty(ZorvSave.PendingCalls);
+        Assert.Contains("Pending.zvdw", Assert.Single(fx.Errors), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -50,6 +50,6 @@ public class SaveSettingsTests
         Assert.Throws<InvalidDataException>(() => ZorvSave.LoadSettings(path));
 
         ZorvSave.Save(new TutorialSaveData { hasCompleted = false }, false);
-        Assert.Equal(0, fx.Decrypt("Tutorial_")[^1]);
+        Assert.Equal(0, fx.Decrypt("Tutorial_")[^(1 + SaveSerializer.ChecksumBytes)]);
     }
 }

@@ -123,6 +123,22 @@ public class EconomyTests
         Assert.False(fx.Logs.Contains(EconomyManager.NotSet));
     }
 
+    [Theory]
+    [InlineData(2, 1500)]
+    [InlineData(9, 1500)]
+    [InlineData(-1, 1000)]
+    public void An_upgrade_level_outside_the_price_list_is_logged_and_priced_as_the_nearest_level(int level, int price)
+    {
+        using var fx = new GameFixture();
+        new SceneObject("economy").AddComponent<EconomyManager>(m => m.economy = Priced());
+
+        Assert.Equal(price, MessagingSystems.OnUpgradeCostRequest(level));
+
+        var warning = Assert.Single(fx.Logs.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"level {level}", warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(fx.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void A_disabled_economy_leaves_stand_ins_that_log_and_answer_zero_and_enabling_takes_over_again()
     {
