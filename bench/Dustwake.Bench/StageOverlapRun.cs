@@ -131,27 +131,8 @@ public static class StageOverlapRun
         plan.Skip(Math.Max(0, i - 4)).Take(Math.Min(5, i + 1)).Select(t => t.slot).ToArray();
 
     /// <summary>Lays the tiles end to start from the origin, heading +z: each turns the heading by its angle.</summary>
-    private static List<Laid> Lay(List<(int stage, string slot, StagePieceSO so)> plan)
-    {
-        var result = new List<Laid>(plan.Count);
-        var position = Vector3.Zero;
-        var heading = 0f;
-        foreach (var (_, _, so) in plan)
-        {
-            var a = so.stagePieceAttributes;
-            var layout = new TileLayout(so.length, a.angleValue, a.slopeType);
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
-            var n = (int)MathF.Ceiling(so.length / SampleStep);
-            var points = new Vector3[n + 1];
-            for (var k = 0; k <= n; k++)
-                points[k] = position + Vector3.Transform(layout.Centre(so.length * k / n), rotation);
-            result.Add(new Laid(points));
-            position = points[n];
-            heading += a.angleValue * MathF.PI / 180f;
-        }
-
-        return result;
-    }
+    private static List<Laid> Lay(List<(int stage, string slot, StagePieceSO so)> plan) =>
+        TileLayout.Chain(plan.Select(t => t.so).ToArray(), SampleStep).Select(points => new Laid(points)).ToList();
 
     /// <summary>The closest approach in plan of two centre lines, and the height gap there.</summary>
     private static (float distance, float gap) Closest(Vector3[] a, Vector3[] b)
