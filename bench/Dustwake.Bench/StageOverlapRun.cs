@@ -13,6 +13,7 @@ namespace Dustwake.Bench;
 /// tile of a stage loads), lays the tiles end to start as the builder aligns them, and checks every
 /// tile against the live tiles that are not its neighbours: the road strips overlap when their centre
 /// lines come closer than a road's width; a road inside the other's verge band is counted apart.
+/// It also reports the closest approach seen and how many tiles of each kind were laid.
 /// Arguments: seeds (1000), stages (10), and optionally a seed whose stage list to print.
 /// </summary>
 public static class StageOverlapRun
@@ -43,7 +44,10 @@ public static class StageOverlapRun
 
         long tiles = 0, roadHits = 0, levelHits = 0, vergeHits = 0, withHairpin = 0, afterSlopeExit = 0, ungatedRefused = 0, hitsWithUngatedRefused = 0;
         int seedsWithRoadHit = 0;
+        var closest = float.MaxValue;
+        var closestAt = "";
         var perStage = new int[stages + 1];
+        var kinds = new SortedDictionary<string, long>(StringComparer.Ordinal);
         var examples = new List<string>();
         for (var seed = 1; seed <= seeds; seed++)
         {
@@ -52,6 +56,8 @@ public static class StageOverlapRun
             var refused = planner.UngatedAndRefusedByFlatGates(plan);
             ungatedRefused += refused.Count(r => r);
             var seedHit = false;
+            foreach (var (_, slot, _) in plan)
+                kinds[slot] = kinds.GetValueOrDefault(slot) + 1;
             for (var i = 0; i < laid.Count; i++)
             {
                 tiles++;
@@ -59,6 +65,8 @@ public static class StageOverlapRun
                 for (var j = Math.Max(0, i - 4); j <= i - 2; j++)
                 {
                     var (distance, gap) = Closest(laid[i].points, laid[j].points);
+                    if (distance < closest)
+                        (closest, closestAt) = (distance, $"seed {seed} stage {plan[i].stage}: " + string.Join(", ", LiveWindow(plan, i)));
                     if (distance < RoadWidth)
                     {
                         road = true;
@@ -73,7 +81,7 @@ public static class StageOverlapRun
                     roadHits++;
                     perStage[plan[i].stage]++;
                     seedHit = true;
-                    var window = plan.Skip(Math.Max(0, i - 4)).Take(Math.Min(5, i + 1)).Select(t => t.slot).ToArray();
+                    var window = LiveWindow(plan, i);
                     if (refused.Skip(Math.Max(0, i - 4)).Take(Math.Min(5, i + 1)).Any(r => r))
                         hitsWithUngatedRefused++;
                     if (window.Any(n => n.EndsWith("Hairpin", StringComparison.Ordinal)))
@@ -100,6 +108,8 @@ public static class StageOverlapRun
             $"a tile's road inside a live non-neighbour's verge band ({VergeReach} m from its centre line): {vergeHits} ({100.0 * vergeHits / tiles:F3} %)"));
         Console.WriteLine($"of the road overlaps, live windows holding a hairpin: {withHairpin}; holding a curve right after a slope's exit: {afterSlopeExit}");
         Console.WriteLine($"curves drawn after a slope's exit or at the straight limit that the flat row's gates would refuse: {ungatedRefused}; road overlaps whose live window holds one: {hitsWithUngatedRefused}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"closest approach of two live non-neighbours' centre lines: {closest:F1} m, at {closestAt}"));
+        Console.WriteLine("tiles of each kind: " + string.Join(", ", kinds.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value} ({100.0 * k.Value / tiles:F2} %)"))));
         Console.WriteLine("road overlaps by stage: " + string.Join(", ", Enumerable.Range(1, stages).Select(st => $"{st}: {perStage[st]}")));
         foreach (var e in examples)
             Console.WriteLine("  e.g. " + e);
@@ -116,28 +126,13 @@ public static class StageOverlapRun
 
     private sealed record Laid(Vector3[] points);
 
-    /// <summary>Lays the tiles end to start from the origin, heading +z: each turns the heading by its angle.</summary>
-    private static List<Laid> Lay(List<(int stage, string slot, StagePieceSO so)> plan)
-    {
-        var result = new List<Laid>(plan.Count);
-        var position = Vector3.Zero;
-        var heading = 0f;
-        foreach (var (_, _, so) in plan)
-        {
-            var a = so.stagePieceAttributes;
-            var layout = new TileLayout(so.length, a.angleValue, a.slopeType);
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
-            var n = (int)MathF.Ceiling(so.length / SampleStep);
-            var points = new Vector3[n + 1];
-            for (var k = 0; k <= n; k++)
-                points[k] = position + Vector3.Transform(layout.Centre(so.length * k / n), rotation);
-            result.Add(new Laid(points));
-            position = points[n];
-            heading += a.angleValue * MathF.PI / 180f;
-        }
+    /// <summary>The slots of the live tiles when tile <paramref name="i"/> has just loaded, oldest first.</summary>
+    private static string[] LiveWindow(List<(int stage, string slot, StagePieceSO so)> plan, int i) =>
+        plan.Skip(Math.Max(0, i - 4)).Take(Math.Min(5, i + 1)).Select(t => t.slot).ToArray();
 
-        return result;
-    }
+    /// <summary>Lays the tiles end to start from the origin, heading +z: each turns the heading by its angle.</summary>
+    private static List<Laid> Lay(List<(int stage, string slot, StagePieceSO so)> plan) =>
+        TileLayout.Chain(plan.Select(t => t.so).ToArray(), SampleStep).Select(points => new Laid(points)).ToList();
 
     /// <summary>The closest approach in plan of two centre lines, and the height gap there.</summary>
     private static (float distance, float gap) Closest(Vector3[] a, Vector3[] b)

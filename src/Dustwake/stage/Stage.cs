@@ -13,6 +13,9 @@ public class Stage : Component
     public List<StagePieceSet> validStagePieces = new(220);
     public List<StagePieceSet> validStagePieceSets = new(220);
 
+    /// <summary>Most turn its own way, in degrees, that the last three pieces may hold before a hairpin.</summary>
+    private const float HairpinTurnBeforeMax = 180f;
+
     private Action<StagePieceSet>? addSet;
     private Action<StagePieceSet>? addPiece;
     private int offerDifficultyMax;
@@ -137,7 +140,13 @@ public class Stage : Component
         }
     }
 
-    /// <summary>Whether a curve slot may follow the signed turns of the last one, two and three pieces.</summary>
+    /// <summary>
+    /// Whether a curve slot may follow the signed turns of the last one, two and three pieces. A hairpin
+    /// lays the road back alongside itself two tight radii away, so it asks more than the turn of the
+    /// last two: a curve its own way directly before it swings the return leg across that curve, and
+    /// more than a half turn its way over the last three pieces lays it across an earlier hairpin. It
+    /// follows only a piece that does not turn its way, after at most a half turn its way.
+    /// </summary>
     private bool IsCurveOpen(StagePieceSet curve, StageLimits s)
     {
         var p = stagePieces;
@@ -149,14 +158,14 @@ public class Stage : Component
         if (ReferenceEquals(curve, p.FlatLeftCurve90) || ReferenceEquals(curve, p.FlatLeftSquare))
             return l3 >= -90f && l2 >= -90f && l1 > -135f;
         if (ReferenceEquals(curve, p.FlatLeftHairpin))
-            return l2 >= -45f && l1 > -90f;
+            return l3 >= -HairpinTurnBeforeMax && l2 >= -45f && l1 >= 0f;
         if (ReferenceEquals(curve, p.FlatRightCurve22))
             return l3 <= 157.5f && l2 <= 157.5f;
         if (ReferenceEquals(curve, p.FlatRightCurve45))
             return l3 <= 135f && l2 <= 135f;
         if (ReferenceEquals(curve, p.FlatRightCurve90) || ReferenceEquals(curve, p.FlatRightSquare))
             return l3 <= 90f && l2 <= 90f && l1 < 135f;
-        return l2 <= 45f && l1 < 90f;
+        return l3 <= HairpinTurnBeforeMax && l2 <= 45f && l1 <= 0f;
     }
 
     /// <summary>Appends a slot as many times as its weight: rarer and harder kinds fewer times.</summary>

@@ -79,16 +79,24 @@ public class PieceRulesTests
     [InlineData("FlatRight", 157.5f, 157.5f, 0f, new[] { "FlatRightCurve22" })]
     [InlineData("FlatRight", 135f, 135f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
     [InlineData("FlatRight", 90f, 90f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
-    [InlineData("FlatRight", 45f, 45f, 89f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
-    [InlineData("FlatRight", 45f, 45f, 90f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 45f, 45f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightHairpin", "FlatRightSquare" })]
+    [InlineData("FlatRight", 45f, 45f, 22.5f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 50f, 50f, 0f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
+    [InlineData("FlatRight", 180f, 0f, 0f, new[] { "FlatRightHairpin" })]
+    [InlineData("FlatRight", 202.5f, 22.5f, 0f, new string[0])]
+    [InlineData("FlatRight", -90f, -45f, 45f, new[] { "FlatRightCurve22", "FlatRightCurve45", "FlatRightCurve90", "FlatRightSquare" })]
     [InlineData("FlatRight", 0f, 0f, 135f, new[] { "FlatRightCurve22", "FlatRightCurve45" })]
     [InlineData("FlatLeft", -100f, -100f, -60f, new[] { "FlatLeftCurve22", "FlatLeftCurve45" })]
     [InlineData("FlatLeft", 0f, 0f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
     [InlineData("FlatLeft", -80f, -80f, -40f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
     [InlineData("FlatLeft", -160f, -60f, -60f, new string[0])]
     [InlineData("FlatLeft", -157.5f, -157.5f, 0f, new[] { "FlatLeftCurve22" })]
-    [InlineData("FlatLeft", -45f, -45f, -89f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
-    [InlineData("FlatLeft", -45f, -45f, -90f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -45f, -45f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftHairpin", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -45f, -45f, -22.5f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -50f, -50f, 0f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
+    [InlineData("FlatLeft", -180f, 0f, 0f, new[] { "FlatLeftHairpin" })]
+    [InlineData("FlatLeft", -202.5f, -22.5f, 0f, new string[0])]
+    [InlineData("FlatLeft", 90f, 45f, -45f, new[] { "FlatLeftCurve22", "FlatLeftCurve45", "FlatLeftCurve90", "FlatLeftSquare" })]
     [InlineData("FlatLeft", 0f, 0f, -135f, new[] { "FlatLeftCurve22", "FlatLeftCurve45" })]
     public void Curves_may_not_turn_the_road_back_on_itself(string side, float l3, float l2, float l1, string[] offeredOnThatSide)
     {
@@ -97,6 +105,32 @@ public class PieceRulesTests
         var limits = new StageLimits { curveAccumDegreesLastOne = l1, curveAccumDegreesLastTwo = l2, curveAccumDegreesLastThree = l3 };
         var offered = Offered(stage, FlatStraight, limits);
         Assert.Equal(offeredOnThatSide, offered.Where(n => n.StartsWith(side, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // laid from seeds where the road ran into a live tile: a 45 or a 22 its way straight into the hairpin
+    [InlineData("FlatStraightJump FlatRightCurve45", "FlatRightHairpin", false)]
+    [InlineData("FlatStraightGate FlatLeftCurve22", "FlatLeftHairpin", false)]
+    [InlineData("FlatLeftCurve22 FlatLeftCurve22", "FlatLeftHairpin", false)]
+    // a hairpin, a 45 its way and a straight: a second hairpin laid the road across the first
+    [InlineData("FlatLeftCurve90 FlatRightHairpin FlatRightCurve45 FlatStraightBridge", "FlatRightHairpin", false)]
+    // hairpins still follow a straight after a bend, a bend the other way, and a switchback's straights
+    [InlineData("FlatRightCurve45 FlatStraightBridge", "FlatRightHairpin", true)]
+    [InlineData("FlatLeftCurve45", "FlatRightHairpin", true)]
+    [InlineData("FlatRightHairpin FlatStraightStandard FlatStraightBridge", "FlatRightHairpin", true)]
+    public void A_hairpin_is_refused_where_it_would_lay_the_road_back_across_a_live_tile(string before, string hairpin, bool offered)
+    {
+        var (stage, fx) = NewStage();
+        using var _ = fx;
+        var limits = new StageLimits { straightInARowLimit = 3, curvesInARowLimit = 3, inclineInARowLimit = 2, declineInARowLimit = 2 };
+        StagePieceAttributes current = FlatStraight, last = FlatStraight, previous;
+        foreach (var slot in before.Split(' '))
+        {
+            (previous, last, current) = (last, current, SoFor(slot).stagePieceAttributes);
+            limits.CheckStagePieceLimits(current, last, previous);
+        }
+
+        Assert.Equal(offered, Offered(stage, current, limits).Contains(hairpin));
     }
 
     [Theory]

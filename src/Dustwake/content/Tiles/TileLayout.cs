@@ -84,4 +84,31 @@ public readonly struct TileLayout
 
     /// <summary>The three spline points of the piece: start, middle and end of the centre line.</summary>
     public Vector3[] SplinePoints() => new[] { Centre(0), Centre(Length / 2f), Centre(Length) };
+
+    /// <summary>
+    /// Centre lines of pieces laid end to start from the origin heading +z, each turning the heading by
+    /// its angle, as streamed tiles join; each line sampled at most <paramref name="step"/> apart.
+    /// </summary>
+    public static Vector3[][] Chain(IReadOnlyList<StagePieceSO> pieces, float step)
+    {
+        var result = new Vector3[pieces.Count][];
+        var position = Vector3.Zero;
+        var heading = 0f;
+        for (var t = 0; t < pieces.Count; t++)
+        {
+            var so = pieces[t];
+            var a = so.stagePieceAttributes;
+            var layout = new TileLayout(so.length, a.angleValue, a.slopeType);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+            var n = (int)MathF.Ceiling(so.length / step);
+            var points = new Vector3[n + 1];
+            for (var k = 0; k <= n; k++)
+                points[k] = position + Vector3.Transform(layout.Centre(so.length * k / n), rotation);
+            result[t] = points;
+            position = points[n];
+            heading += a.angleValue * MathF.PI / 180f;
+        }
+
+        return result;
+    }
 }
