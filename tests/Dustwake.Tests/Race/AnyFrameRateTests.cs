@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Race;
@@ -15,8 +16,10 @@ public class AnyFrameRateTests
         public readonly GameFixture Fx = new();
         public readonly List<FinishStats> Finished = new();
 
-        public MainScene(bool autoDrive)
+        public MainScene(bool autoDrive, int seed = 0)
         {
+            if (seed != 0)
+                SharedRandom.InitState(seed);
             GameScenes.AutoDrive = autoDrive;
             GameScenes.Register();
             SceneManager.Load(GameScenes.MainScene);
@@ -82,5 +85,27 @@ public class AnyFrameRateTests
 
         Assert.True(scene.RunUntil(() => running, 1f / 60f), string.Join("\n", scene.Fx.Logs.Texts));
         Assert.Contains(stage.currentCoursePiecesList, t => t.isStartPiece);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_car_nobody_drives_leaves_the_road_and_is_still_in_view_at_the_finish(int seed)
+    {
+        using var scene = new MainScene(autoDrive: false, seed);
+        Vector3? seen = null;
+        MessagingGameplayFSM.OnFinishStart += () =>
+            seen = Camera.Main!.WorldToViewportPoint(Dustwake.Vehicle.CarManager.Instance!.currentCarTransform!.Position);
+        MessagingSystems.OnCarNameSpawn += (_, _) =>
+        {
+            if (MessagingGameplayFSM.OnStateValueRequest() == GameplayState.MainMenu)
+                MessagingGameplayFSM.OnStateChangeRequest(GameplayState.Countdown);
+        };
+
+        Assert.True(scene.RunUntil(() => seen.HasValue, 1f / 30f), string.Join("\n", scene.Fx.Logs.Texts));
+
+        var v = seen!.Value;
+        Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 1f && v.Z > 0f, $"the car is off the screen at {v}");
     }
 }
