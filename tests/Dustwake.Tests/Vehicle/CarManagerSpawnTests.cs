@@ -66,7 +66,7 @@ public class CarManagerSpawnTests
         var seen = new List<string>();
         MessagingSystems.OnCarSpawn += c =>
         {
-            var m = CarManager.Instance;
+            var m = CarManager.Instance!;
             var main = c.GetComponent<CarMain>();
             seen.Add($"{m.currentCarEntry!.carMain == main} {m.currentCarTransform == c.Transform} {main!.carSO?.carName} {m.currentCarEntry.carSO!.carInstance == c.SceneObject}");
         };
