@@ -139,7 +139,7 @@ public partial class StageManager
             currentSelectionSet = StagePieceSelectionSet.Empty();
         }
 
-        currentSelectionSet = set.GetSelectionSet(currentSelectionSet, isInMenu ? 10 : difficulty, difficultyRange, isInMenu);
+        currentSelectionSet = set.GetSelectionSet(currentSelectionSet, placedInMenu ? 10 : difficulty, difficultyRange, placedInMenu);
         queueIsFull = liveTiles >= liveTilesMax + 1;
         SetupSplineComputer();
 
