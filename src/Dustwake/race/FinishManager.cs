@@ -83,12 +83,14 @@ public class FinishManager : Component
 
     private void RaiseAnalytics()
     {
+        // the car in play: the challenge car while a challenge runs, else the player's own
         var cars = CarManager.FindInScene();
-        var carName = cars != null ? cars.currentCarName.ToString() : "";
+        var car = cars?.currentCarEntry?.carSO;
+        var carName = car != null ? car.carName.ToString() : cars?.currentCarName.ToString() ?? "";
+        var carClass = car != null ? car.carClass.ToString() : "";
+        var skinName = cars?.skin?.Name ?? "";
         var stage = SceneManager.FindFirst<StageManager>();
         var stageName = stage != null ? stage.currentStageType.ToString() : "";
-
-        // The car's skin texture and data asset (its class) are not in play yet; their names go blank.
-        MessagingSystems.OnAnalyticsRunCompleted(carName, "", "", stageName, stats.time, stats.distance, stats.averageSpeed, stats.stage, stats.winnings);
+        MessagingSystems.OnAnalyticsRunCompleted(carName, skinName, carClass, stageName, stats.time, stats.distance, stats.averageSpeed, stats.stage, stats.winnings);
     }
 }

@@ -18,6 +18,7 @@ public class SplineFollowerManager : Component
     private const double SearchFrom = 0.1f;
     private const double SearchTo = 0.75;
     private const float RadToDeg = 57.29578f;
+    private const float HalfTurnTolerance = 0.001f;
 
     public Transform? cameraHolder;
     public Transform? camera;
@@ -153,7 +154,7 @@ public class SplineFollowerManager : Component
         if (yGimbal == null)
             yield break;
         var b = yGimbal.LocalEulerAngles.Y;
-        while ((b > 1f && b < 180f) || (b > 180f && b < 359f))
+        while (EasesBack(b))
         {
             yield return null;
             b += Math.Clamp(2f * Time.DeltaTime, 0f, 1f) * DeltaAngle(b, 0f);
@@ -162,6 +163,14 @@ public class SplineFollowerManager : Component
 
         yGimbal.LocalRotation = Quaternion.Identity;
     }
+
+    /// <summary>
+    /// Whether a gimbal yaw (0..360) eases back to straight behind the car rather than snapping
+    /// there: within a degree of it, or half a turn round, it snaps. A half turn read back from the
+    /// rotation comes out a hair off 180°, so that much counts as half a turn.
+    /// </summary>
+    public static bool EasesBack(float yawDegrees) =>
+        MathF.Abs(yawDegrees - 180f) > HalfTurnTolerance && ((yawDegrees > 1f && yawDegrees < 180f) || (yawDegrees > 180f && yawDegrees < 359f));
 
     private void RotateMenuCamera(float amount)
     {

@@ -20,7 +20,11 @@ public partial class StageManager
         var generation = roadGeneration;
         lastSelection = currentSelection;
         StagePieceSet set;
-        if (isInMenu)
+
+        // A menu piece still loading when the countdown begins is laid as a menu tile: counted as a
+        // run tile it would stand in for the run's first piece, the start gate, which then never comes.
+        var placedInMenu = isInMenu;
+        if (placedInMenu)
         {
             inMenuTileIndex++;
             if (inMenuTileIndex >= 3)
@@ -60,7 +64,7 @@ public partial class StageManager
         var template = request.Asset as Template;
         if (template == null)
         {
-            set = Substitute(set);
+            set = Substitute(set, placedInMenu);
             currentStagePiece = set;
             request = Resources.LoadAsync<Template>(set.path);
             yield return request;
@@ -74,7 +78,6 @@ public partial class StageManager
             }
         }
 
-        var placedInMenu = isInMenu;
         StagePiece? tile;
         if (placedInMenu && liveTiles == 0)
         {
@@ -136,7 +139,7 @@ public partial class StageManager
             currentSelectionSet = StagePieceSelectionSet.Empty();
         }
 
-        currentSelectionSet = set.GetSelectionSet(currentSelectionSet, isInMenu ? 10 : difficulty, difficultyRange, isInMenu);
+        currentSelectionSet = set.GetSelectionSet(currentSelectionSet, placedInMenu ? 10 : difficulty, difficultyRange, placedInMenu);
         queueIsFull = liveTiles >= liveTilesMax + 1;
         SetupSplineComputer();
 
@@ -184,11 +187,11 @@ public partial class StageManager
     }
 
     /// <summary>A fixed piece in place of one whose template did not load, recorded in the stage list.</summary>
-    private StagePieceSet Substitute(StagePieceSet failed)
+    private StagePieceSet Substitute(StagePieceSet failed, bool fromMenuLoop)
     {
         var substitute = CurrentStage.stagePieces.FlatStraightStandard;
         Log.Error($"StageManager: tile \"{failed.path}\" could not be loaded; laying \"{substitute.path}\" instead");
-        if (!isInMenu && currentStageTileIndex < currentStagePieceSets.Count)
+        if (!fromMenuLoop && currentStageTileIndex < currentStagePieceSets.Count)
             currentStagePieceSets[currentStageTileIndex] = substitute;
         return substitute;
     }

@@ -71,6 +71,29 @@ public class GameplayFSMTests
             rec.Events);
     }
 
+    [Theory]
+    [InlineData(GameplayState.PreGame, "PreGame_Enter", "OnPreGameStart", "PreGame_Exit", "OnPreGameEnd")]
+    [InlineData(GameplayState.Countdown, "Countdown_Enter", "OnCountdownStart", "Countdown_Exit", "OnCountdownEnd")]
+    [InlineData(GameplayState.Running, "Running_Enter", "OnRunningStart", "Running_Exit", "OnRunningEnd")]
+    [InlineData(GameplayState.Pause, "Pause_Enter", "OnPauseStart", "Pause_Exit", "OnPauseEnd")]
+    [InlineData(GameplayState.Finish, "Finish_Enter", "OnFinishStart", "Finish_Exit", "OnFinishEnd")]
+    [InlineData(GameplayState.PostGame, "PostGame_Enter", "OnPostGameStart", "PostGame_Exit", "OnPostGameEnd")]
+    [InlineData(GameplayState.Restart, "Restart_Enter", "OnRestartGameStart", "Restart_Exit", "OnRestartGameEnd")]
+    [InlineData(GameplayState.QuitCurrent, "QuitCurrent_Enter", "OnQuitCurrentGameStart", "QuitCurrent_Exit", "OnQuitCurrentGameEnd")]
+    public void Every_state_logs_its_own_lines_around_its_events_and_the_menu_logs_only_its_exit(GameplayState state, string enterLine, string start, string exitLine, string end)
+    {
+        using var fx = new GameFixture();
+        StartMachine(fx);
+        using var rec = new Recorder();
+
+        MessagingGameplayFSM.OnStateChangeRequest(state);
+        MessagingGameplayFSM.OnStateChangeRequest(GameplayState.MainMenu);
+
+        Assert.Equal(
+            new[] { "log MainMenu_Exit", "OnMainMenuEnd", "log " + enterLine, start, "log " + exitLine, end, "OnMainMenuStart" },
+            rec.Events);
+    }
+
     [Fact]
     public void A_restart_runs_restart_then_menu_then_countdown_in_order()
     {

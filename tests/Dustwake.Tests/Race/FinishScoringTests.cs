@@ -2,6 +2,8 @@ using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Progression;
 using Dustwake.Race;
+using Dustwake.Stage;
+using Dustwake.Vehicle;
 
 namespace Dustwake.Tests.Race;
 
@@ -124,6 +126,25 @@ public class FinishScoringTests
         Assert.Equal(75, f.Published[0].crewCost);
         Assert.Equal(1428, f.Published[0].total);
         Assert.Equal(1928, f.Wallet.currentZCCurrency);
+    }
+
+    [Fact]
+    public void The_analytics_record_names_the_car_in_play_its_skin_its_class_and_the_stage()
+    {
+        using var f = new Finish { distance = 2000f, time = 120f, stage = 2 };
+        var record = "";
+        MessagingSystems.OnAnalyticsRunCompleted += (car, skin, carClass, stageName, _, _, _, _, _) => record = $"{car} {skin} {carClass} {stageName}";
+        new SceneObject("cars").AddComponent<CarManager>(m =>
+        {
+            m.currentCarName = CarName.Alpha;
+            m.currentCarEntry = new CarEntry { name = "Zorur", carSO = new CarSO { carName = CarName.Zorur, carClass = CarClass.RWD } };
+            m.skin = new Texture2D(2, 2) { Name = "Zorur_Red" };
+        });
+        new SceneObject("stage").AddComponent<StageManager>(m => m.currentStageType = StageType.Desert_Night);
+
+        f.Run();
+
+        Assert.Equal("Zorur Zorur_Red RWD Desert_Night", record);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Dustwake.Tests.Race;
 public class RunStartTests
 {
     [Fact]
-    public void The_countdown_shows_tips_then_ready_and_the_start_tile_starts_the_run_with_go_for_one_second()
+    public void The_countdown_shows_tips_then_ready_and_the_start_tile_announces_the_start_then_runs_with_go_for_one_second()
     {
         using var fx = new GameFixture();
         var flow = new SceneObject("flow");
@@ -18,6 +18,7 @@ public class RunStartTests
         var numbers = new List<string>();
         MessagingSystems.OnCountdownTimer += n => numbers.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         MessagingSystems.OnKillCountdown += () => numbers.Add("kill");
+        MessagingSystems.OnStartRace += () => numbers.Add("start race");
         MessagingGameplayFSM.OnRunningStart += () => numbers.Add("running");
         fx.Frames(1);
 
@@ -27,7 +28,7 @@ public class RunStartTests
         Assert.DoesNotContain("kill", numbers);
         fx.Frames(10, 1f / 60f);
 
-        Assert.Equal(new[] { "0", "1", "running", "2", "kill" }, numbers);
+        Assert.Equal(new[] { "0", "1", "start race", "running", "2", "kill" }, numbers);
         Assert.Equal(GameplayState.Running, MessagingGameplayFSM.OnStateValueRequest());
     }
 
@@ -136,5 +137,67 @@ public class SplineFollowerTests
         car.Transform.Position = new Vector3(0, 0, 95);
         fx.Frames(1);
         Assert.Equal(0.75f, SplineFollowerManager.cachedSplineInfo.percent, 3);
+    }
+
+    /// <summary>
+    /// The rig on a straight road along z, its holder level (no base pitch) and the camera 6 m behind
+    /// it, so a car x metres to the side of the road at 40 m is seen atan(x / 6) off the holder's forward.
+    /// </summary>
+    private static (GameFixture fx, SplineFollowerManager follower, Transform camera, Dustwake.Vehicle.CarPhysicsController car) ChaseRig()
+    {
+        var (fx, follower, _) = Rig();
+        var holder = new SceneObject("holder").Transform;
+        var camera = SceneObject.Create("camera", holder).Transform;
+        camera.LocalPosition = new Vector3(0f, 0f, -6f);
+        follower.cameraHolder = holder;
+        follower.camera = camera;
+        follower.xRotation = 0f;
+        follower.lookAtAmount = 0.6f;
+        follower.lookAtDeadZoneDegrees = 2f;
+        var car = new SceneObject("car").AddComponent<Dustwake.Vehicle.CarPhysicsController>();
+        MessagingSystems.OnCarSpawn(car);
+        return (fx, follower, camera, car);
+    }
+
+    [Theory]
+    [InlineData(30f, 16.8f)]
+    [InlineData(-30f, -16.8f)]
+    [InlineData(2.5f, 0.3f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-1.5f, 0f)]
+    [InlineData(0f, 0f)]
+    public void The_camera_turns_towards_the_car_by_its_share_of_the_angle_beyond_the_dead_zone(float degreesOff, float cameraYaw)
+    {
+        var (fx, _, camera, car) = ChaseRig();
+        using var _ = fx;
+        car.Transform.Position = new Vector3(6f * MathF.Tan(degreesOff * MathF.PI / 180f), 0f, 40f);
+
+        fx.Frames(1);
+
+        var yaw = camera.LocalEulerAngles.Y;
+        Assert.Equal(cameraYaw, yaw > 180f ? yaw - 360f : yaw, 3);
+    }
+
+    [Theory]
+    [InlineData(180f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 0f)]
+    [InlineData(359.5f, 0f, 0f)]
+    [InlineData(90f, 90f, 87f)]
+    [InlineData(270f, 270f, 273f)]
+    public void Leaving_the_menu_turns_the_gimbal_back_eased_the_short_way_but_half_a_turn_at_once(float yaw, float atOnce, float afterAFrame)
+    {
+        var (fx, follower, _) = Rig();
+        using var _ = fx;
+        var gimbal = new SceneObject("gimbal").Transform;
+        follower.yGimbal = gimbal;
+        fx.Frames(1);
+        gimbal.LocalRotation = EulerMath.FromEuler(0f, yaw, 0f);
+
+        MessagingGameplayFSM.OnMainMenuEnd();
+        var first = gimbal.LocalEulerAngles.Y;
+        fx.Frames(1, 1f / 60f);
+
+        Assert.Equal(atOnce, first, 3);
+        Assert.Equal(afterAFrame, gimbal.LocalEulerAngles.Y, 3);
     }
 }

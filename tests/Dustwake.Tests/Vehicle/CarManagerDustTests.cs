@@ -10,10 +10,10 @@ public class CarManagerDustTests
 
     private static float[] Dust(CarMain main) =>
     [
-        main.mainBodyMaterial!.GetFloat(CarManager.DustAmountName),
-        main.glassMaterial!.GetFloat(CarManager.DustAmountName),
-        main.brokenGlassMaterial!.GetFloat(CarManager.DustAmountName),
-        main.shatteredGlassMaterial!.GetFloat(CarManager.DustAmountName),
+        main.mainBodyMaterial!.GetFloat("_DustAmount"),
+        main.glassMaterial!.GetFloat("_DustAmount"),
+        main.brokenGlassMaterial!.GetFloat("_DustAmount"),
+        main.shatteredGlassMaterial!.GetFloat("_DustAmount"),
     ];
 
     [Theory]
@@ -27,16 +27,16 @@ public class CarManagerDustTests
         MessagingSystems.OnMaxTilesLoaded();
         f.UntilSpawned(CarName.Alpha);
         foreach (var m in new[] { f.Main!.mainBodyMaterial, f.Main.glassMaterial, f.Main.brokenGlassMaterial, f.Main.shatteredGlassMaterial })
-            m!.SetFloat(CarManager.DustAmountName, 0.3f);
+            m!.SetFloat("_DustAmount", 0.3f);
 
         MessagingSystems.OnDistance(distance);
 
         // a step of 100 m or less since the spawn leaves the materials as they were
-        var expected = distance <= CarManager.DustStepMetres ? 0.3f : dust;
+        var expected = distance <= 100f ? 0.3f : dust;
         var actual = Dust(f.Main!);
         for (var i = 0; i < actual.Length; i++)
             Assert.True(MathF.Abs(expected - actual[i]) < 1e-5f, $"{dustMaterials[i]}: {actual[i]}");
-        Assert.Equal(distance <= CarManager.DustStepMetres ? 0f : dust, f.Manager.dustAmount, 5);
+        Assert.Equal(distance <= 100f ? 0f : dust, f.Manager.dustAmount, 5);
     }
 
     [Fact]

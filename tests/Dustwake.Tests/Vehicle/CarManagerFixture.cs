@@ -30,7 +30,7 @@ internal sealed class CarManagerFixture : IDisposable
             c.Size = new Vector3(3000f, 1f, 3000f);
             c.Material = new PhysicsMaterial("Gravel");
         });
-        var spawn = new SceneObject("SpawnPoint") { Tag = CarManager.SpawnPointTag };
+        var spawn = new SceneObject("SpawnPoint") { Tag = "SpawnPoint" };
         spawn.Transform.Position = SpawnPosition;
         Spawn = spawn.Transform;
         Manager = new SceneObject("CarManager").AddComponent<CarManager>(m =>

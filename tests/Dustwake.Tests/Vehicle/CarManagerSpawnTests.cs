@@ -26,7 +26,7 @@ public class CarManagerSpawnTests
 
         // world z, whatever way the spawn point faces
         var v = car.GetComponent<RigidBody>()!.Velocity;
-        Assert.True(Vector3.Distance(new Vector3(0f, 0f, CarManager.SpawnSpeed), v) < 1e-3f, v.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 42.5f), v) < 1e-3f, v.ToString());
 
         // the manager and the entry point at the new car and its data asset
         var entry = f.Manager.currentCarEntry!;
@@ -58,6 +58,26 @@ public class CarManagerSpawnTests
     }
 
     [Fact]
+    public void A_hearer_of_the_new_controller_finds_the_manager_and_the_entry_already_pointing_at_the_new_car()
+    {
+        using var f = new CarManagerFixture(m => m.currentCarName = CarName.Alpha);
+        MessagingSystems.OnMaxTilesLoaded();
+        f.UntilSpawned(CarName.Alpha);
+        var seen = new List<string>();
+        MessagingSystems.OnCarSpawn += c =>
+        {
+            var m = CarManager.Instance!;
+            var main = c.GetComponent<CarMain>();
+            seen.Add($"{m.currentCarEntry!.carMain == main} {m.currentCarTransform == c.Transform} {main!.carSO?.carName} {m.currentCarEntry.carSO!.carInstance == c.SceneObject}");
+        };
+
+        MessagingSystems.OnCarSpawnRequest(CarName.Wolf, CarClass.FWD);
+        f.UntilSpawned(CarName.Wolf);
+
+        Assert.Equal(["True True Wolf True"], seen);
+    }
+
+    [Fact]
     public void Time_stands_still_while_the_template_loads_and_is_back_to_full_speed_within_half_a_second()
     {
         using var f = new CarManagerFixture();
@@ -74,7 +94,7 @@ public class CarManagerSpawnTests
         }
 
         Assert.Equal(0f, scales[0]);
-        Assert.True(realTime <= CarManager.TimeRampSeconds + 2.5f * CarManagerFixture.FrameSeconds, $"took {realTime} s");
+        Assert.True(realTime <= 0.5f + 2.5f * CarManagerFixture.FrameSeconds, $"took {realTime} s");
         Assert.Equal(scales.OrderBy(s => s), scales);
         Assert.Contains(scales, s => s is > 0f and < 1f);
         f.Frames(30);
@@ -101,7 +121,7 @@ public class CarManagerSpawnTests
         Assert.True(Vector3.Distance(new Vector3(20f, 1.1f, 30f), car.Transform.Position) < 1e-3f, car.Transform.Position.ToString());
         Assert.True(Quaternion.Dot(heading, car.Transform.Rotation) > 0.99999f);
         var v = car.GetComponent<RigidBody>()!.Velocity;
-        Assert.True(Vector3.Distance(new Vector3(0.6f, 0f, 0.8f) * CarManager.SpawnSpeed, v) < 1e-3f, v.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0f, 0.8f) * 42.5f, v) < 1e-3f, v.ToString());
         Assert.Equal(CarName.Wolf, f.Manager.currentCarName);
 
         f.UntilSpawned(CarName.Wolf);

@@ -7,7 +7,7 @@ using Dustwake.Engine;
 namespace Dustwake.Content.Roadside;
 
 /// <summary>A roadside ground surface, built once per path: its mesh, the same triangles to collide with, and its physics material.</summary>
-public sealed record GroundParts(Mesh Mesh, CollisionMesh Collision, PhysicsMaterial Material);
+public sealed record GroundParts(Mesh Mesh, CollisionMesh Collision, PhysicsMaterial Material, CollisionMesh? Rim = null);
 
 /// <summary>
 /// Builds the two ground bands of a tile side along its layout: the verge from the road edge out to
@@ -28,6 +28,9 @@ public static class RoadsideBands
     private const int GrassColumns = 7;
     private const float GrainAmount = 0.08f;
     private const float SkirtDrop = 14f;
+
+    /// <summary>Height of the unseen rim along the terrain's outer edge.</summary>
+    private const float RimHeight = 4f;
     private const float SteepFrom = 0.25f, SteepTo = 0.8f;
 
     /// <summary>The verge of one side.</summary>
@@ -127,8 +130,31 @@ public static class RoadsideBands
         // far from the road the collider keeps every other station and column of the drawn terrain (not its skirt)
         var collider = new MeshBuilder();
         var kept = MeshBuilder.Every(d.Count, 2).Select(c => side > 0 ? c : columns - 1 - c).OrderBy(c => c).ToArray();
-        collider.AddGrid(points, colors, MeshBuilder.Every(stations.Length, 2), kept);
-        return new GroundParts(b.ToMesh($"{theme.Name} terrain {profile.From}-{profile.To}"), collider.ToCollisionMesh(), ContentMaterials.Ground(theme.OffRoadGround));
+        var keptRows = MeshBuilder.Every(stations.Length, 2);
+        collider.AddGrid(points, colors, keptRows, kept);
+        var rim = skirt ? Rim(points, colors, keptRows, side > 0 ? kept[^1] : kept[0], side > 0 ? kept[0] : kept[^1]) : null;
+        return new GroundParts(b.ToMesh($"{theme.Name} terrain {profile.From}-{profile.To}"), collider.ToCollisionMesh(), ContentMaterials.Ground(theme.OffRoadGround), rim);
+    }
+
+    /// <summary>
+    /// An unseen wall standing on the terrain's outer edge, where the drawn skirt falls away: a car
+    /// that leaves the road that far stays in the world instead of falling out of sight.
+    /// </summary>
+    private static CollisionMesh Rim(Vector3[,] points, Color32[,] colors, int[] rows, int edge, int inner)
+    {
+        var rim = new MeshBuilder();
+        var up = new Vector3(0f, RimHeight, 0f);
+        for (var i = 1; i < rows.Length; i++)
+        {
+            var p0 = points[rows[i - 1], edge];
+            var p1 = points[rows[i], edge];
+            var beyond = p1 + (p1 - points[rows[i], inner]);
+            var color = colors[rows[i], edge];
+            rim.AddOutward(p0, p1, p1 + up, beyond, color);
+            rim.AddOutward(p0, p1 + up, p0 + up, beyond, color);
+        }
+
+        return rim.ToCollisionMesh();
     }
 
     private static Color32 Shade(StageTheme theme, Color32 color, SlotGround ground, float s, float d, int row, int column, uint salt)

@@ -102,5 +102,12 @@ public static class RoadsideTemplates
             c.Mesh = parts.Collision;
             c.Material = parts.Material;
         });
+        if (parts.Rim == null)
+            return;
+        SceneObject.Create("Rim", root.Transform).AddComponent<MeshCollider>(c =>
+        {
+            c.Mesh = parts.Rim;
+            c.Material = parts.Material;
+        });
     }
 }

@@ -242,8 +242,6 @@ public partial class CarManager
         // the skin of the car before stays on until the new car's own skin is loaded
         if (main?.mainBodyMaterial != null)
             main.mainBodyMaterial.MainTexture = skin;
-        if (currentCarController != null)
-            MessagingSystems.OnCarSpawn(currentCarController);
 
         var so = currentCarEntry?.carSO;
         if (main != null && so != null)
@@ -253,6 +251,11 @@ public partial class CarManager
         if (currentCarEntry != null)
             currentCarEntry.carMain = main;
         currentCarTransform = car.Transform;
+
+        // announced once the manager, the entry and the data asset point at the new car, so no
+        // hearer reads the car just destroyed
+        if (currentCarController != null)
+            MessagingSystems.OnCarSpawn(currentCarController);
         ResetDust(main);
     }
 
