@@ -27,9 +27,7 @@ public static partial class BackendLoad
 
     private static async Task<int> CompareAsync(int rounds, TimeSpan trial, int readers)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-compare-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable("DUSTWAKE_DATA", folder);
+        var folder = NewDataFolder("dustwake-compare-");
         var settings = LoadSettings(folder);
         using var service = new BackendService(settings);
         var (app, address) = await BackendHost.StartAsync(service, "http://127.0.0.1:0", logging => logging.ClearProviders());

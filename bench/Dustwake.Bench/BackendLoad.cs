@@ -27,6 +27,15 @@ public static partial class BackendLoad
         return RunAsync(clients, writes, limit).GetAwaiter().GetResult();
     }
 
+    /// <summary>A temporary folder made the data folder of this run.</summary>
+    private static string NewDataFolder(string prefix)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Environment.SetEnvironmentVariable("DUSTWAKE_DATA", folder);
+        return folder;
+    }
+
     private static BackendSettings LoadSettings(string folder) => BackendSettings.LoadDefault() with
     {
         DatabasePath = Path.Combine(folder, "load.db"),
@@ -52,9 +61,7 @@ public static partial class BackendLoad
 
     private static async Task<int> RunAsync(int clients, int writes, TimeSpan limit)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-load-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable("DUSTWAKE_DATA", folder);
+        var folder = NewDataFolder("dustwake-load-");
         var settings = LoadSettings(folder);
         using var service = new BackendService(settings);
         var (app, address) = await BackendHost.StartAsync(service, "http://127.0.0.1:0", logging => logging.ClearProviders());
