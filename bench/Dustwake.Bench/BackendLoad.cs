@@ -13,15 +13,44 @@ namespace Dustwake.Bench;
 /// Load test of the backend over HTTP on loopback: N concurrent clients each log in with a device of
 /// their own and make W data writes, each read back and checked, against one host on a temporary
 /// database. Bounded in time; prints requests per second, latency percentiles, errors and lost writes.
+/// "--compare" runs the side-by-side figures instead ("--rounds", "--trial-ms", "--readers").
 /// </summary>
-public static class BackendLoad
+public static partial class BackendLoad
 {
     public static int Run(string[] args)
     {
+        if (args.Contains("--compare"))
+            return CompareAsync(Arg(args, "--rounds", 5), TimeSpan.FromMilliseconds(Arg(args, "--trial-ms", 3000)), Arg(args, "--readers", 200)).GetAwaiter().GetResult();
         var clients = Arg(args, "--clients", 200);
         var writes = Arg(args, "--writes", 50);
         var limit = TimeSpan.FromSeconds(Arg(args, "--seconds", 300));
         return RunAsync(clients, writes, limit).GetAwaiter().GetResult();
+    }
+
+    /// <summary>A temporary folder made the data folder of this run.</summary>
+    private static string NewDataFolder(string prefix)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Environment.SetEnvironmentVariable("DUSTWAKE_DATA", folder);
+        return folder;
+    }
+
+    private static BackendSettings LoadSettings(string folder) => BackendSettings.LoadDefault() with
+    {
+        DatabasePath = Path.Combine(folder, "load.db"),
+        LoginAttemptsPerWindow = 1000,
+    };
+
+    private static void TryDeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static int Arg(string[] args, string name, int fallback)
@@ -32,14 +61,8 @@ public static class BackendLoad
 
     private static async Task<int> RunAsync(int clients, int writes, TimeSpan limit)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-load-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable("DUSTWAKE_DATA", folder);
-        var settings = BackendSettings.LoadDefault() with
-        {
-            DatabasePath = Path.Combine(folder, "load.db"),
-            LoginAttemptsPerWindow = 1000,
-        };
+        var folder = NewDataFolder("dustwake-load-");
+        var settings = LoadSettings(folder);
         using var service = new BackendService(settings);
         var (app, address) = await BackendHost.StartAsync(service, "http://127.0.0.1:0", logging => logging.ClearProviders());
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
@@ -107,14 +130,7 @@ public static class BackendLoad
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"requests {all.Length} in {clock.Elapsed.TotalSeconds:F2} s = {all.Length / clock.Elapsed.TotalSeconds:F0} req/s; latency p50 {P(0.50):F1} ms, p99 {P(0.99):F1} ms, max {P(1):F1} ms"));
         Console.WriteLine($"errors {errors}, lost writes {lost}, timed out {cancel.IsCancellationRequested}");
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
-
+        TryDeleteFolder(folder);
         return errors == 0 && lost == 0 && !cancel.IsCancellationRequested ? 0 : 1;
     }
 }

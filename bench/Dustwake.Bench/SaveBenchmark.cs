@@ -9,9 +9,10 @@ namespace Dustwake.Bench;
 
 /// <summary>
 /// The save files on a data folder of its own: one record write (stamp with the device id,
-/// serialise, encrypt, write beside the file and move it in, then the sync file), and the reads of
-/// a launch of a player who owns four cars and has raced three stages (the sync version, the
-/// player, settings, sponsor-click and tutorial records, the four cars and the three stages).
+/// serialise, encrypt, write beside the file, sync it, move it in and sync the folder, then the sync
+/// file the same way), and the reads of a launch of a player who owns four cars and has raced three
+/// stages (the sync version, the player, settings, sponsor-click and tutorial records, the four cars
+/// and the three stages).
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmark

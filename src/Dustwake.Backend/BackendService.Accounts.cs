@@ -25,17 +25,23 @@ public sealed partial class BackendService
         Add<AddOrUpdateContactEmailRequest>("AddOrUpdateContactEmail", AddOrUpdateContactEmail);
         Add<AddUsernamePasswordRequest>("AddUsernamePassword", AddUsernamePassword);
         Add<UpdateUserTitleDisplayNameRequest>("UpdateUserTitleDisplayName", UpdateUserTitleDisplayName);
-        Add<GetPlayerCombinedInfoRequest>("GetPlayerCombinedInfo", GetPlayerCombinedInfo);
+        AddRead<GetPlayerCombinedInfoRequest>("GetPlayerCombinedInfo", GetPlayerCombinedInfo);
     }
 
     private string Authenticate(string? ticket, DateTimeOffset now)
     {
         if (string.IsNullOrEmpty(ticket))
             throw new BackendException(BackendErrorCode.NotAuthenticated, "This operation needs a session ticket");
-        var player = db.Scalar<string>(
-            "SELECT player_id FROM sessions WHERE ticket_hash = $hash AND expires > $now",
-            ("$hash", secrets.Hash(SessionKind, ticket)), ("$now", Stamp(now)));
-        return player ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "The session ticket is unknown or has expired");
+        var hash = secrets.Hash(SessionKind, ticket);
+        if (sessions.Find(hash, now) is { } known)
+            return known;
+        var session = store.Read(database => database.QuerySingle(
+            "SELECT player_id, expires FROM sessions WHERE ticket_hash = $hash AND expires > $now",
+            r => new { Player = r.GetString(0), Expires = ParseStamp(r.GetString(1)) },
+            ("$hash", hash), ("$now", Stamp(now))))
+            ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "The session ticket is unknown or has expired");
+        sessions.Keep(hash, session.Player, session.Expires);
+        return session.Player;
     }
 
     private object LoginWithAndroidDeviceID(CallContext context, LoginWithAndroidDeviceIDRequest request)
@@ -101,7 +107,7 @@ public sealed partial class BackendService
         var limitKey = secrets.Hash("login-attempt", Validation.Key(email));
         if (loginLimiter.IsBlocked(limitKey, context.Now))
             throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many login attempts; try again later");
-        var account = db.QuerySingle(
+        var account = Db.QuerySingle(
             "SELECT id, password_hash, password_salt, password_iterations FROM players WHERE login_email_key = $key",
             r => new
             {
@@ -133,11 +139,11 @@ public sealed partial class BackendService
         if (recoveryLimiter.IsBlocked(limitKey, context.Now))
             throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many recovery requests; try again later");
         recoveryLimiter.Record(limitKey, context.Now);
-        var username = db.QuerySingle(
+        var username = Db.QuerySingle(
             "SELECT COALESCE(username, display_name, id) FROM players WHERE login_email_key = $key",
             r => r.GetString(0), ("$key", Validation.Key(email)))
             ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address");
-        db.Execute(
+        Db.Execute(
             "INSERT INTO outbox(to_address, subject, body, at) VALUES ($to, $subject, $body, $at)",
             ("$to", email.Trim()),
             ("$subject", "Your Dustwake account"),
@@ -172,7 +178,7 @@ public sealed partial class BackendService
 
     private object UnlinkFacebookAccount(CallContext context, EmptyResult request)
     {
-        db.Execute("DELETE FROM identities WHERE player_id = $player AND kind = $kind",
+        Db.Execute("DELETE FROM identities WHERE player_id = $player AND kind = $kind",
             ("$player", context.Player), ("$kind", FacebookIdentity));
         return new EmptyResult();
     }
@@ -180,7 +186,7 @@ public sealed partial class BackendService
     private object AddOrUpdateContactEmail(CallContext context, AddOrUpdateContactEmailRequest request)
     {
         var email = RequireEmail(request.EmailAddress, nameof(request.EmailAddress));
-        db.Execute("UPDATE players SET contact_email = $email WHERE id = $player",
+        Db.Execute("UPDATE players SET contact_email = $email WHERE id = $player",
             ("$email", email.Trim()), ("$player", context.Player));
         return new EmptyResult();
     }
@@ -194,17 +200,17 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.InvalidPassword,
                 $"Invalid password: it must be {Validation.PasswordMin} to {Validation.PasswordMax} characters");
         var username = request.Username!;
-        var hasLogin = db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $player AND username IS NOT NULL", ("$player", context.Player));
+        var hasLogin = Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $player AND username IS NOT NULL", ("$player", context.Player));
         if (hasLogin > 0)
             throw new BackendException(BackendErrorCode.LinkConflict, "This account already has a username and password");
-        if (db.Scalar<long>("SELECT COUNT(*) FROM players WHERE username_key = $key", ("$key", Validation.Key(username))) > 0)
+        if (Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE username_key = $key", ("$key", Validation.Key(username))) > 0)
             throw new BackendException(BackendErrorCode.NameTaken, "That username is taken",
                 new Dictionary<string, string[]> { [nameof(request.Username)] = ["is taken"] });
-        if (db.Scalar<long>("SELECT COUNT(*) FROM players WHERE login_email_key = $key", ("$key", Validation.Key(email))) > 0)
+        if (Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE login_email_key = $key", ("$key", Validation.Key(email))) > 0)
             throw new BackendException(BackendErrorCode.EmailTaken, "That e-mail address belongs to another account",
                 new Dictionary<string, string[]> { [nameof(request.Email)] = ["is taken"] });
         var (hash, salt, iterations) = secrets.HashPassword(request.Password!);
-        db.Execute(
+        Db.Execute(
             """
             UPDATE players SET username = $username, username_key = $usernameKey, login_email = $email, login_email_key = $emailKey,
                 password_hash = $hash, password_salt = $salt, password_iterations = $iterations
@@ -221,11 +227,11 @@ public sealed partial class BackendService
         if (!Validation.IsValidName(request.DisplayName))
             throw BackendException.Invalid(nameof(request.DisplayName), $"must be {Validation.NameMin} to {Validation.NameMax} letters or digits");
         var name = request.DisplayName!;
-        var holder = db.Scalar<string>("SELECT id FROM players WHERE display_name_key = $key", ("$key", Validation.Key(name)));
+        var holder = Db.Scalar<string>("SELECT id FROM players WHERE display_name_key = $key", ("$key", Validation.Key(name)));
         if (holder is not null && holder != context.Player)
             throw new BackendException(BackendErrorCode.NameTaken, "That display name is taken",
                 new Dictionary<string, string[]> { [nameof(request.DisplayName)] = ["is taken"] });
-        db.Execute("UPDATE players SET display_name = $name, display_name_key = $key WHERE id = $player",
+        Db.Execute("UPDATE players SET display_name = $name, display_name_key = $key WHERE id = $player",
             ("$name", name), ("$key", Validation.Key(name)), ("$player", context.Player));
         return new UpdateUserTitleDisplayNameResult { DisplayName = name };
     }
@@ -269,7 +275,7 @@ public sealed partial class BackendService
     {
         if (string.IsNullOrEmpty(playFabId) || playFabId == context.Player)
             return context.Player;
-        if (db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $id", ("$id", playFabId)) == 0)
+        if (Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $id", ("$id", playFabId)) == 0)
             throw new BackendException(BackendErrorCode.AccountNotFound, "No such player");
         return playFabId;
     }
@@ -277,10 +283,10 @@ public sealed partial class BackendService
     private string CreatePlayer(DateTimeOffset now)
     {
         var id = Secrets.NewPlayerId();
-        db.Execute("INSERT INTO players(id, created) VALUES ($id, $now)", ("$id", id), ("$now", Stamp(now)));
+        Db.Execute("INSERT INTO players(id, created) VALUES ($id, $now)", ("$id", id), ("$now", Stamp(now)));
         foreach (var currency in GameNames.Currencies)
         {
-            db.Execute("INSERT INTO balances(player_id, currency, amount) VALUES ($player, $currency, $amount)",
+            Db.Execute("INSERT INTO balances(player_id, currency, amount) VALUES ($player, $currency, $amount)",
                 ("$player", id), ("$currency", currency), ("$amount", settings.StartingBalances.GetValueOrDefault(currency)));
         }
         return id;
@@ -288,11 +294,11 @@ public sealed partial class BackendService
 
     private LoginResult StartSession(string player, bool created, InfoRequestParameters? info, DateTimeOffset now)
     {
-        var previous = db.Scalar<string>("SELECT last_login FROM players WHERE id = $id", ("$id", player));
-        db.Execute("UPDATE players SET last_login = $now WHERE id = $id", ("$now", Stamp(now)), ("$id", player));
-        db.Execute("DELETE FROM sessions WHERE expires <= $now", ("$now", Stamp(now)));
+        var previous = Db.Scalar<string>("SELECT last_login FROM players WHERE id = $id", ("$id", player));
+        Db.Execute("UPDATE players SET last_login = $now WHERE id = $id", ("$now", Stamp(now)), ("$id", player));
+        Db.Execute("DELETE FROM sessions WHERE expires <= $now", ("$now", Stamp(now)));
         var ticket = Secrets.NewToken();
-        db.Execute("INSERT INTO sessions(ticket_hash, player_id, expires) VALUES ($hash, $player, $expires)",
+        Db.Execute("INSERT INTO sessions(ticket_hash, player_id, expires) VALUES ($hash, $player, $expires)",
             ("$hash", secrets.Hash(SessionKind, ticket)), ("$player", player),
             ("$expires", Stamp(now.AddHours(settings.SessionHours))));
         return new LoginResult
@@ -306,7 +312,7 @@ public sealed partial class BackendService
     }
 
     private string? FindIdentity(string kind, string keyHash) =>
-        db.Scalar<string>("SELECT player_id FROM identities WHERE kind = $kind AND key_hash = $hash",
+        Db.Scalar<string>("SELECT player_id FROM identities WHERE kind = $kind AND key_hash = $hash",
             ("$kind", kind), ("$hash", keyHash));
 
     /// <summary>
@@ -321,13 +327,13 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.LinkConflict, $"This {kind} identity is linked to another account");
         if (kind != DeviceIdentity)
         {
-            var other = db.Scalar<long>(
+            var other = Db.Scalar<long>(
                 "SELECT COUNT(*) FROM identities WHERE player_id = $player AND kind = $kind AND key_hash <> $hash",
                 ("$player", player), ("$kind", kind), ("$hash", keyHash));
             if (other > 0)
                 throw new BackendException(BackendErrorCode.LinkConflict, $"This account is already linked to another {kind} identity");
         }
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO identities(kind, key_hash, player_id, public_id, full_name, device_model, os, linked, seq)
             VALUES ($kind, $hash, $player, $public, $fullName, $model, $os, $now, $seq)
@@ -335,7 +341,7 @@ public sealed partial class BackendService
                 device_model = excluded.device_model, os = excluded.os, linked = excluded.linked, seq = excluded.seq
             """,
             ("$kind", kind), ("$hash", keyHash), ("$player", player), ("$public", publicId), ("$fullName", fullName),
-            ("$model", Truncate(deviceModel, 64)), ("$os", Truncate(os, 64)), ("$now", Stamp(now)), ("$seq", db.NextSequence()));
+            ("$model", Truncate(deviceModel, 64)), ("$os", Truncate(os, 64)), ("$now", Stamp(now)), ("$seq", Db.NextSequence()));
     }
 
     /// <summary>What account info shows for a linked device: derived from the stored hash, not the id.</summary>

@@ -47,7 +47,7 @@ public sealed partial class BackendService
 
     private FunctionOutcome GetChallengesList(CallContext context, EmptyResult args)
     {
-        var groups = db.Query(
+        var groups = Db.Query(
             ChallengeSelect + " WHERE player1 = $player OR player2 = $player ORDER BY seq",
             ReadChallenge, ("$player", context.Player));
         return new FunctionOutcome(groups.Select(ToSharedGroup).ToList(), $"getChallengesList: {groups.Count} challenges");
@@ -110,7 +110,7 @@ public sealed partial class BackendService
             throw BackendException.Missing("friendId");
         if (friendId == context.Player)
             throw BackendException.Invalid("friendId", "names the player's own account");
-        if (db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $id", ("$id", friendId)) == 0)
+        if (Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $id", ("$id", friendId)) == 0)
             throw new BackendException(BackendErrorCode.AccountNotFound, "No such player");
         return friendId;
     }
@@ -125,7 +125,7 @@ public sealed partial class BackendService
         string.CompareOrdinal(a, b) < 0 ? $"challenge_{a}_{b}" : $"challenge_{b}_{a}";
 
     private ChallengeRow? FindChallenge(string a, string b) =>
-        db.QuerySingle(ChallengeSelect + " WHERE group_id = $id", ReadChallenge, ("$id", GroupId(a, b)));
+        Db.QuerySingle(ChallengeSelect + " WHERE group_id = $id", ReadChallenge, ("$id", GroupId(a, b)));
 
     private ChallengeRow SaveChallenge(string groupId, ChallengeRecord record, ChallengeData data, string status, int ties,
         CallContext context, bool isNew)
@@ -144,8 +144,8 @@ public sealed partial class BackendService
         };
         if (isNew)
         {
-            values.AddRange([("$player1", record.Player1.Id), ("$player2", record.Player2.Id), ("$seq", db.NextSequence())]);
-            db.Execute(
+            values.AddRange([("$player1", record.Player1.Id), ("$player2", record.Player2.Id), ("$seq", Db.NextSequence())]);
+            Db.Execute(
                 """
                 INSERT INTO challenges(group_id, player1, player2, data, status, record, ties, updated, updated_by, seq)
                 VALUES ($id, $player1, $player2, $data, $status, $record, $ties, $now, $by, $seq)
@@ -153,7 +153,7 @@ public sealed partial class BackendService
         }
         else
         {
-            db.Execute(
+            Db.Execute(
                 """
                 UPDATE challenges SET data = $data, status = $status, record = $record, ties = $ties, updated = $now, updated_by = $by
                 WHERE group_id = $id

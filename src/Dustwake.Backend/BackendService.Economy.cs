@@ -9,8 +9,8 @@ public sealed partial class BackendService
 {
     private void RegisterEconomyOperations()
     {
-        Add<GetCatalogItemsRequest>("GetCatalogItems", GetCatalogItems);
-        Add<EmptyResult>("GetUserInventory", (context, _) => ReadInventory(context.Player));
+        AddRead<GetCatalogItemsRequest>("GetCatalogItems", GetCatalogItems);
+        AddRead<EmptyResult>("GetUserInventory", (context, _) => ReadInventory(context.Player));
         Add<PurchaseItemRequest>("PurchaseItem", PurchaseItem);
         Add<AddUserVirtualCurrencyRequest>("AddUserVirtualCurrency", AddUserVirtualCurrency);
         Add<SubtractUserVirtualCurrencyRequest>("SubtractUserVirtualCurrency", SubtractUserVirtualCurrency);
@@ -20,13 +20,13 @@ public sealed partial class BackendService
     private void SeedTables()
     {
         var seedFolder = settings.ResolveFolder(settings.SeedFolder);
-        db.Execute("DELETE FROM catalog_items");
+        Db.Execute("DELETE FROM catalog_items");
         foreach (var catalog in SeedFiles.LoadCatalogs(seedFolder))
         {
             for (var i = 0; i < catalog.Items.Count; i++)
             {
                 var item = catalog.Items[i];
-                db.Execute(
+                Db.Execute(
                     """
                     INSERT INTO catalog_items(catalog, item_id, item_class, display_name, description, prices, stackable, sort)
                     VALUES ($catalog, $id, $class, $name, $description, $prices, $stackable, $sort)
@@ -36,22 +36,22 @@ public sealed partial class BackendService
                     ("$prices", JsonSerializer.Serialize(item.VirtualCurrencyPrices)), ("$stackable", item.IsStackable ? 1 : 0), ("$sort", i));
             }
         }
-        db.Execute("DELETE FROM title_news");
+        Db.Execute("DELETE FROM title_news");
         var news = SeedFiles.LoadNews(seedFolder);
         for (var i = 0; i < news.Count; i++)
         {
-            db.Execute("INSERT INTO title_news(news_id, title, body, timestamp, sort) VALUES ($id, $title, $body, $time, $sort)",
+            Db.Execute("INSERT INTO title_news(news_id, title, body, timestamp, sort) VALUES ($id, $title, $body, $time, $sort)",
                 ("$id", news[i].NewsId), ("$title", news[i].Title), ("$body", news[i].Body), ("$time", Stamp(news[i].Timestamp)), ("$sort", i));
         }
-        db.Execute("DELETE FROM sponsor_rewards");
+        Db.Execute("DELETE FROM sponsor_rewards");
         foreach (var (key, amount) in SeedFiles.LoadSponsorRewards(ContentFolder))
-            db.Execute("INSERT INTO sponsor_rewards(reward_key, amount) VALUES ($key, $amount)", ("$key", key), ("$amount", amount));
+            Db.Execute("INSERT INTO sponsor_rewards(reward_key, amount) VALUES ($key, $amount)", ("$key", key), ("$amount", amount));
     }
 
     private object GetCatalogItems(CallContext context, GetCatalogItemsRequest request)
     {
         var catalog = string.IsNullOrEmpty(request.CatalogVersion) ? GameNames.DefaultCatalog : request.CatalogVersion;
-        var items = db.Query(
+        var items = Db.Query(
             "SELECT item_id, item_class, display_name, description, prices, stackable FROM catalog_items WHERE catalog = $catalog ORDER BY sort",
             r => ReadCatalogItem(r, catalog), ("$catalog", catalog));
         if (items.Count == 0 && catalog != GameNames.DefaultCatalog)
@@ -60,7 +60,7 @@ public sealed partial class BackendService
     }
 
     private CatalogItem? FindCatalogItem(string catalog, string itemId) =>
-        db.QuerySingle(
+        Db.QuerySingle(
             "SELECT item_id, item_class, display_name, description, prices, stackable FROM catalog_items WHERE catalog = $catalog AND item_id = $id",
             r => ReadCatalogItem(r, catalog), ("$catalog", catalog), ("$id", itemId));
 
@@ -77,7 +77,7 @@ public sealed partial class BackendService
 
     private GetUserInventoryResult ReadInventory(string player)
     {
-        var items = db.Query(
+        var items = Db.Query(
             """
             SELECT item_id, instance_id, item_class, catalog, display_name, purchased, unit_price, unit_currency
             FROM inventory WHERE player_id = $player ORDER BY seq
@@ -160,7 +160,7 @@ public sealed partial class BackendService
     }
 
     private int Balance(string player, string currency) =>
-        (int)db.Scalar<long>("SELECT amount FROM balances WHERE player_id = $player AND currency = $currency",
+        (int)Db.Scalar<long>("SELECT amount FROM balances WHERE player_id = $player AND currency = $currency",
             ("$player", player), ("$currency", currency));
 
     /// <summary>Adds a signed change; the balance never goes below zero nor past the largest 32-bit value.</summary>
@@ -171,7 +171,7 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.InsufficientFunds, "The balance does not cover the amount");
         if (next > int.MaxValue)
             throw BackendException.Invalid("Amount", "would take the balance past its limit");
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO balances(player_id, currency, amount) VALUES ($player, $currency, $amount)
             ON CONFLICT(player_id, currency) DO UPDATE SET amount = excluded.amount
@@ -181,7 +181,7 @@ public sealed partial class BackendService
     }
 
     private bool Owns(string player, string itemId) =>
-        db.Scalar<long>("SELECT COUNT(*) FROM inventory WHERE player_id = $player AND item_id = $item",
+        Db.Scalar<long>("SELECT COUNT(*) FROM inventory WHERE player_id = $player AND item_id = $item",
             ("$player", player), ("$item", itemId)) > 0;
 
     private ItemInstance GrantItem(string player, CatalogItem item, int price, string? currency, DateTimeOffset now)
@@ -197,14 +197,14 @@ public sealed partial class BackendService
             UnitPrice = price,
             UnitCurrency = currency,
         };
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO inventory(instance_id, player_id, item_id, item_class, catalog, display_name, purchased, unit_price, unit_currency, seq)
             VALUES ($instance, $player, $item, $class, $catalog, $name, $now, $price, $currency, $seq)
             """,
             ("$instance", instance.ItemInstanceId), ("$player", player), ("$item", item.ItemId), ("$class", item.ItemClass),
             ("$catalog", item.CatalogVersion), ("$name", item.DisplayName), ("$now", Stamp(now)), ("$price", price),
-            ("$currency", currency), ("$seq", db.NextSequence()));
+            ("$currency", currency), ("$seq", Db.NextSequence()));
         return instance;
     }
 }

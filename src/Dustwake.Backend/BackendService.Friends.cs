@@ -10,7 +10,7 @@ public sealed partial class BackendService
 
     private void RegisterFriendOperations()
     {
-        Add<GetFriendsListRequest>("GetFriendsList", GetFriendsList);
+        AddRead<GetFriendsListRequest>("GetFriendsList", GetFriendsList);
         Add<AddFriendRequest>("AddFriend", AddFriend);
         Add<RemoveFriendRequest>("RemoveFriend", RemoveFriend);
         Add<SetFriendTagsRequest>("SetFriendTags", SetFriendTags);
@@ -18,7 +18,7 @@ public sealed partial class BackendService
 
     private object GetFriendsList(CallContext context, GetFriendsListRequest request)
     {
-        var rows = db.Query(
+        var rows = Db.Query(
             """
             SELECT f.friend_id, p.display_name, p.username, f.tags FROM friends f JOIN players p ON p.id = f.friend_id
             WHERE f.player_id = $player ORDER BY f.seq
@@ -54,25 +54,25 @@ public sealed partial class BackendService
         // The column comes from the fixed table above, never from the request.
         var friend = column switch
         {
-            "id" => db.Scalar<string>("SELECT id FROM players WHERE id = $key", ("$key", key)),
-            "username_key" => db.Scalar<string>("SELECT id FROM players WHERE username_key = $key", ("$key", key)),
-            "login_email_key" => db.Scalar<string>("SELECT id FROM players WHERE login_email_key = $key", ("$key", key)),
-            _ => db.Scalar<string>("SELECT id FROM players WHERE display_name_key = $key", ("$key", key)),
+            "id" => Db.Scalar<string>("SELECT id FROM players WHERE id = $key", ("$key", key)),
+            "username_key" => Db.Scalar<string>("SELECT id FROM players WHERE username_key = $key", ("$key", key)),
+            "login_email_key" => Db.Scalar<string>("SELECT id FROM players WHERE login_email_key = $key", ("$key", key)),
+            _ => Db.Scalar<string>("SELECT id FROM players WHERE display_name_key = $key", ("$key", key)),
         } ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No player matches that " + field,
             new Dictionary<string, string[]> { [field] = ["matches no player"] });
         if (friend == context.Player)
             throw BackendException.Invalid(field, "names the player's own account");
         if (IsFriend(context.Player, friend))
             throw new BackendException(BackendErrorCode.AlreadyFriends, "That player is already a friend");
-        db.Execute("INSERT INTO friends(player_id, friend_id, tags, seq) VALUES ($player, $friend, '[]', $seq)",
-            ("$player", context.Player), ("$friend", friend), ("$seq", db.NextSequence()));
+        Db.Execute("INSERT INTO friends(player_id, friend_id, tags, seq) VALUES ($player, $friend, '[]', $seq)",
+            ("$player", context.Player), ("$friend", friend), ("$seq", Db.NextSequence()));
         return new AddFriendResult { Created = true };
     }
 
     private object RemoveFriend(CallContext context, RemoveFriendRequest request)
     {
         var friend = RequireFriend(context.Player, request.FriendPlayFabId);
-        db.Execute("DELETE FROM friends WHERE player_id = $player AND friend_id = $friend", ("$player", context.Player), ("$friend", friend));
+        Db.Execute("DELETE FROM friends WHERE player_id = $player AND friend_id = $friend", ("$player", context.Player), ("$friend", friend));
         return new EmptyResult();
     }
 
@@ -84,13 +84,13 @@ public sealed partial class BackendService
             throw BackendException.Invalid(nameof(request.Tags), $"holds more than {MaxFriendTags} tags");
         if (tags.Any(t => string.IsNullOrEmpty(t) || t.Length > MaxFriendTagChars))
             throw BackendException.Invalid(nameof(request.Tags), $"holds a tag that is empty or longer than {MaxFriendTagChars} characters");
-        db.Execute("UPDATE friends SET tags = $tags WHERE player_id = $player AND friend_id = $friend",
+        Db.Execute("UPDATE friends SET tags = $tags WHERE player_id = $player AND friend_id = $friend",
             ("$tags", JsonSerializer.Serialize(tags.Distinct(StringComparer.Ordinal).ToList())), ("$player", context.Player), ("$friend", friend));
         return new EmptyResult();
     }
 
     private bool IsFriend(string player, string friend) =>
-        db.Scalar<long>("SELECT COUNT(*) FROM friends WHERE player_id = $player AND friend_id = $friend",
+        Db.Scalar<long>("SELECT COUNT(*) FROM friends WHERE player_id = $player AND friend_id = $friend",
             ("$player", player), ("$friend", friend)) > 0;
 
     private string RequireFriend(string player, string? friend)
@@ -103,6 +103,6 @@ public sealed partial class BackendService
     }
 
     private HashSet<string> FriendIds(string player) =>
-        db.Query("SELECT friend_id FROM friends WHERE player_id = $player", r => r.GetString(0), ("$player", player))
+        Db.Query("SELECT friend_id FROM friends WHERE player_id = $player", r => r.GetString(0), ("$player", player))
             .ToHashSet(StringComparer.Ordinal);
 }

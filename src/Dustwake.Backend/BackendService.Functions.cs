@@ -57,8 +57,8 @@ public sealed partial class BackendService
     /// <summary>The registration reward: granted once, and only to an account registered by e-mail or social login.</summary>
     private FunctionOutcome CreateAccountReward(CallContext context, EmptyResult args)
     {
-        var registered = db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $player AND username IS NOT NULL", ("$player", context.Player)) > 0
-            || db.Scalar<long>("SELECT COUNT(*) FROM identities WHERE player_id = $player AND kind = $kind",
+        var registered = Db.Scalar<long>("SELECT COUNT(*) FROM players WHERE id = $player AND username IS NOT NULL", ("$player", context.Player)) > 0
+            || Db.Scalar<long>("SELECT COUNT(*) FROM identities WHERE player_id = $player AND kind = $kind",
                 ("$player", context.Player), ("$kind", FacebookIdentity)) > 0;
         if (!registered)
             throw BackendException.Invalid("FunctionParameter", "the account is not registered yet");
@@ -87,7 +87,7 @@ public sealed partial class BackendService
             throw BackendException.Missing("hasFocus");
         // Only a hash of the device id is kept, as for device logins.
         var device = string.IsNullOrEmpty(args.DeviceId) ? null : Fingerprint(secrets.Hash(DeviceIdentity, args.DeviceId));
-        db.Execute("UPDATE players SET online = $online, online_device = $device WHERE id = $player",
+        Db.Execute("UPDATE players SET online = $online, online_device = $device WHERE id = $player",
             ("$online", online ? 1 : 0), ("$device", device), ("$player", context.Player));
         SetTag(context.Player, OnlineTag, online);
         var status = online ? "online" : "offline";
@@ -167,7 +167,7 @@ public sealed partial class BackendService
             throw BackendException.Missing("companyName");
         if (args.Amount is not { } amount)
             throw BackendException.Missing("amount");
-        var reward = db.Scalar<int?>("SELECT amount FROM sponsor_rewards WHERE reward_key = $key", ("$key", args.CompanyName))
+        var reward = Db.Scalar<int?>("SELECT amount FROM sponsor_rewards WHERE reward_key = $key", ("$key", args.CompanyName))
             ?? throw new BackendException(BackendErrorCode.ItemNotFound, "No sponsor has that key");
         if (amount != reward)
             throw BackendException.Invalid("amount", $"does not match the sponsor's reward of {reward}");
@@ -181,7 +181,7 @@ public sealed partial class BackendService
 
     /// <summary>Records a grant; false when this player had it already.</summary>
     private bool TryRecordGrant(string player, string key, DateTimeOffset now) =>
-        db.Execute("INSERT OR IGNORE INTO grants(player_id, reward_key, granted) VALUES ($player, $key, $now)",
+        Db.Execute("INSERT OR IGNORE INTO grants(player_id, reward_key, granted) VALUES ($player, $key, $now)",
             ("$player", player), ("$key", key), ("$now", Stamp(now))) > 0;
 
     private static string RequireName(string? value, string field, IReadOnlyList<string> allowed)

@@ -17,7 +17,7 @@ public sealed partial class BackendService
 
     private void RegisterPlayerDataOperations()
     {
-        Add<GetUserDataRequest>("GetUserData", GetUserData);
+        AddRead<GetUserDataRequest>("GetUserData", GetUserData);
         Add<UpdateUserDataRequest>("UpdateUserData", UpdateUserData);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class BackendService
             }
             if (value.Length > MaxValueChars)
                 throw BackendException.Invalid(nameof(request.Data), $"has a value for \"{key}\" longer than {MaxValueChars} characters");
-            db.Execute(
+            Db.Execute(
                 """
                 INSERT INTO user_data(player_id, key, value, permission, last_updated) VALUES ($player, $key, $value, $permission, $now)
                 ON CONFLICT(player_id, key) DO UPDATE SET value = excluded.value, permission = excluded.permission, last_updated = excluded.last_updated
@@ -67,15 +67,15 @@ public sealed partial class BackendService
         }
         foreach (var key in removals)
             RemoveUserData(context.Player, key);
-        db.Execute("UPDATE players SET data_version = data_version + 1 WHERE id = $player", ("$player", context.Player));
+        Db.Execute("UPDATE players SET data_version = data_version + 1 WHERE id = $player", ("$player", context.Player));
         return new UpdateUserDataResult { DataVersion = DataVersion(context.Player) };
     }
 
     private void RemoveUserData(string player, string key) =>
-        db.Execute("DELETE FROM user_data WHERE player_id = $player AND key = $key", ("$player", player), ("$key", key));
+        Db.Execute("DELETE FROM user_data WHERE player_id = $player AND key = $key", ("$player", player), ("$key", key));
 
     private uint DataVersion(string player) =>
-        (uint)db.Scalar<long>("SELECT data_version FROM players WHERE id = $player", ("$player", player));
+        (uint)Db.Scalar<long>("SELECT data_version FROM players WHERE id = $player", ("$player", player));
 
     /// <summary>
     /// A player's records; for anyone but the owner only the public ones, without the device entry
@@ -84,7 +84,7 @@ public sealed partial class BackendService
     private Dictionary<string, UserDataRecord> ReadUserData(string player, List<string>? keys, bool owner)
     {
         var wanted = keys is { Count: > 0 } ? new HashSet<string>(keys, StringComparer.Ordinal) : null;
-        var records = db.Query(
+        var records = Db.Query(
             "SELECT key, value, permission, last_updated FROM user_data WHERE player_id = $player ORDER BY key",
             r => (Key: r.GetString(0), Record: new UserDataRecord
             {
@@ -140,7 +140,7 @@ public sealed partial class BackendService
 
     private UserAccountInfo ReadAccountInfo(string player)
     {
-        var account = db.QuerySingle(
+        var account = Db.QuerySingle(
             "SELECT created, last_login, display_name, username, login_email FROM players WHERE id = $player",
             r => new
             {
@@ -151,7 +151,7 @@ public sealed partial class BackendService
                 Email = r.IsDBNull(4) ? null : r.GetString(4),
             },
             ("$player", player)) ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No such player");
-        var identities = db.Query(
+        var identities = Db.Query(
             "SELECT kind, public_id, full_name FROM identities WHERE player_id = $player ORDER BY seq DESC",
             r => (Kind: r.GetString(0), PublicId: r.GetString(1), FullName: r.IsDBNull(2) ? null : r.GetString(2)),
             ("$player", player));
@@ -175,7 +175,7 @@ public sealed partial class BackendService
     private PlayerProfileModel ReadProfile(string player, PlayerProfileViewConstraints? constraints)
     {
         var show = constraints ?? new PlayerProfileViewConstraints { ShowDisplayName = true };
-        var row = db.QuerySingle(
+        var row = Db.QuerySingle(
             "SELECT display_name, created, last_login FROM players WHERE id = $player",
             r => new
             {
@@ -195,17 +195,17 @@ public sealed partial class BackendService
     }
 
     private List<TagModel> ReadTags(string player) =>
-        db.Query("SELECT tag FROM player_tags WHERE player_id = $player ORDER BY tag",
+        Db.Query("SELECT tag FROM player_tags WHERE player_id = $player ORDER BY tag",
             r => new TagModel { TagValue = $"title.{settings.TitleId}.{r.GetString(0)}" }, ("$player", player));
 
     private void SetTag(string player, string tag, bool present)
     {
         if (present)
-            db.Execute("INSERT OR IGNORE INTO player_tags(player_id, tag) VALUES ($player, $tag)", ("$player", player), ("$tag", tag));
+            Db.Execute("INSERT OR IGNORE INTO player_tags(player_id, tag) VALUES ($player, $tag)", ("$player", player), ("$tag", tag));
         else
-            db.Execute("DELETE FROM player_tags WHERE player_id = $player AND tag = $tag", ("$player", player), ("$tag", tag));
+            Db.Execute("DELETE FROM player_tags WHERE player_id = $player AND tag = $tag", ("$player", player), ("$tag", tag));
     }
 
     private string? DisplayNameOf(string player) =>
-        db.Scalar<string>("SELECT display_name FROM players WHERE id = $player", ("$player", player));
+        Db.Scalar<string>("SELECT display_name FROM players WHERE id = $player", ("$player", player));
 }

@@ -99,7 +99,7 @@ public sealed partial class BackendService
             throw BackendException.Missing(nameof(request.Progress));
         if (!double.IsFinite(progress) || progress is < 0 or > 100)
             throw BackendException.Invalid(nameof(request.Progress), "must be 0 to 100");
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO achievements(player_id, achievement_id, progress, unlocked) VALUES ($player, $id, $progress, $unlocked)
             ON CONFLICT(player_id, achievement_id) DO UPDATE SET progress = MAX(progress, excluded.progress),
@@ -110,7 +110,7 @@ public sealed partial class BackendService
     }
 
     private List<AchievementProgress> ReadAchievements(string player) =>
-        db.Query("SELECT achievement_id, progress, unlocked FROM achievements WHERE player_id = $player ORDER BY achievement_id",
+        Db.Query("SELECT achievement_id, progress, unlocked FROM achievements WHERE player_id = $player ORDER BY achievement_id",
             r => new AchievementProgress
             {
                 AchievementId = r.GetString(0),
@@ -122,7 +122,7 @@ public sealed partial class BackendService
     private string Issue(string kind, string subject, string? fullName, DateTimeOffset expires)
     {
         var secret = Secrets.NewToken();
-        db.Execute("INSERT INTO issued_credentials(kind, key_hash, subject, full_name, expires) VALUES ($kind, $hash, $subject, $name, $expires)",
+        Db.Execute("INSERT INTO issued_credentials(kind, key_hash, subject, full_name, expires) VALUES ($kind, $hash, $subject, $name, $expires)",
             ("$kind", kind), ("$hash", secrets.Hash(kind, secret)), ("$subject", subject),
             ("$name", Truncate(fullName, MaxExternalIdChars)), ("$expires", Stamp(expires)));
         return secret;
@@ -137,7 +137,7 @@ public sealed partial class BackendService
         if (string.IsNullOrEmpty(code))
             throw BackendException.Missing("ServerAuthCode");
         var hash = secrets.Hash(ServerCodeKind, code);
-        var subject = db.Scalar<string>(
+        var subject = Db.Scalar<string>(
             "UPDATE issued_credentials SET used = 1 WHERE kind = $kind AND key_hash = $hash AND used = 0 AND expires > $now RETURNING subject",
             ("$kind", ServerCodeKind), ("$hash", hash), ("$now", Stamp(now)));
         return subject is null
@@ -149,7 +149,7 @@ public sealed partial class BackendService
     {
         if (string.IsNullOrEmpty(token))
             throw BackendException.Missing("AccessToken");
-        var identity = db.QuerySingle(
+        var identity = Db.QuerySingle(
             "SELECT subject, full_name FROM issued_credentials WHERE kind = $kind AND key_hash = $hash AND expires > $now",
             r => new VerifiedIdentity(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1)),
             ("$kind", AccessTokenKind), ("$hash", secrets.Hash(AccessTokenKind, token)), ("$now", Stamp(now)));

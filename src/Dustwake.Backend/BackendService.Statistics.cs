@@ -9,11 +9,11 @@ public sealed partial class BackendService
 
     private void RegisterStatisticsOperations()
     {
-        Add<GetPlayerStatisticsRequest>("GetPlayerStatistics", (context, request) =>
+        AddRead<GetPlayerStatisticsRequest>("GetPlayerStatistics", (context, request) =>
             new GetPlayerStatisticsResult { Statistics = ReadStatistics(context.Player, request.StatisticNames) });
-        Add<GetLeaderboardRequest>("GetLeaderboard", GetLeaderboard);
-        Add<GetLeaderboardAroundPlayerRequest>("GetLeaderboardAroundPlayer", GetLeaderboardAroundPlayer);
-        Add<GetLeaderboardAroundPlayerRequest>("GetFriendLeaderboardAroundPlayer", GetFriendLeaderboardAroundPlayer);
+        AddRead<GetLeaderboardRequest>("GetLeaderboard", GetLeaderboard);
+        AddRead<GetLeaderboardAroundPlayerRequest>("GetLeaderboardAroundPlayer", GetLeaderboardAroundPlayer);
+        AddRead<GetLeaderboardAroundPlayerRequest>("GetFriendLeaderboardAroundPlayer", GetFriendLeaderboardAroundPlayer);
         Add<EmptyResult>("UpdatePlayerStatistics", (_, _) =>
             throw new BackendException(BackendErrorCode.NotSupported, "Statistics are posted through the leaderboard functions, which check them"));
     }
@@ -21,7 +21,7 @@ public sealed partial class BackendService
     private List<StatisticValue> ReadStatistics(string player, List<string>? names)
     {
         var wanted = names is { Count: > 0 } ? new HashSet<string>(names, StringComparer.Ordinal) : null;
-        return db.Query("SELECT name, value FROM statistics WHERE player_id = $player ORDER BY name",
+        return Db.Query("SELECT name, value FROM statistics WHERE player_id = $player ORDER BY name",
                 r => new StatisticValue { StatisticName = r.GetString(0), Value = r.GetInt32(1) }, ("$player", player))
             .Where(s => wanted is null || wanted.Contains(s.StatisticName))
             .ToList();
@@ -77,7 +77,7 @@ public sealed partial class BackendService
     /// <summary>Highest value first; of equal values, the one reached earlier first.</summary>
     private List<(string Player, int Value, string? DisplayName)> Ranking(string statistic, HashSet<string>? circle, int start, int count)
     {
-        var rows = db.Query(
+        var rows = Db.Query(
             """
             SELECT s.player_id, s.value, p.display_name FROM statistics s JOIN players p ON p.id = s.player_id
             WHERE s.name = $name ORDER BY s.value DESC, s.seq ASC
@@ -123,7 +123,7 @@ public sealed partial class BackendService
     }
 
     private int? StatisticOf(string player, string name) =>
-        db.Scalar<int?>("SELECT value FROM statistics WHERE player_id = $player AND name = $name", ("$player", player), ("$name", name));
+        Db.Scalar<int?>("SELECT value FROM statistics WHERE player_id = $player AND name = $name", ("$player", player), ("$name", name));
 
     /// <summary>Stores a value; the ranking order only moves when the value itself changes.</summary>
     private int SetStatistic(string player, string name, int value)
@@ -131,12 +131,12 @@ public sealed partial class BackendService
         var current = StatisticOf(player, name);
         if (current == value)
             return value;
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO statistics(player_id, name, value, seq) VALUES ($player, $name, $value, $seq)
             ON CONFLICT(player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
             """,
-            ("$player", player), ("$name", name), ("$value", value), ("$seq", db.NextSequence()));
+            ("$player", player), ("$name", name), ("$value", value), ("$seq", Db.NextSequence()));
         return value;
     }
 

@@ -16,7 +16,7 @@ public sealed partial class BackendService
         RegisterEconomyOperations();
         RegisterStatisticsOperations();
         RegisterFriendOperations();
-        Add<GetTitleNewsRequest>("GetTitleNews", GetTitleNews);
+        AddRead<GetTitleNewsRequest>("GetTitleNews", GetTitleNews);
         Add<AndroidDevicePushNotificationRegistrationRequest>("AndroidDevicePushNotificationRegistration", RegisterPush);
         Add<WriteTitleEventRequest>("WriteTitleEvent", WriteTitleEvent);
         Add<ExecuteCloudScriptRequest>("ExecuteCloudScript", ExecuteCloudScript);
@@ -30,7 +30,7 @@ public sealed partial class BackendService
             throw BackendException.Invalid(nameof(request.Count), "must be at least 1");
         return new GetTitleNewsResult
         {
-            News = db.Query("SELECT news_id, title, body, timestamp FROM title_news ORDER BY sort LIMIT $count",
+            News = Db.Query("SELECT news_id, title, body, timestamp FROM title_news ORDER BY sort LIMIT $count",
                 r => new TitleNewsItem { NewsId = r.GetString(0), Title = r.GetString(1), Body = r.GetString(2), Timestamp = ParseStamp(r.GetString(3)) },
                 ("$count", count)),
         };
@@ -42,7 +42,7 @@ public sealed partial class BackendService
         var token = request.DeviceToken ?? "";
         if (token.Length > MaxPushTokenChars)
             throw BackendException.Invalid(nameof(request.DeviceToken), $"is longer than {MaxPushTokenChars} characters");
-        db.Execute(
+        Db.Execute(
             """
             INSERT INTO push_registrations(player_id, token, registered) VALUES ($player, $token, $now)
             ON CONFLICT(player_id) DO UPDATE SET token = excluded.token, registered = excluded.registered
@@ -61,7 +61,7 @@ public sealed partial class BackendService
         var body = JsonSerializer.Serialize(request.Body ?? [], BackendJson.Options);
         if (body.Length > MaxEventBodyChars)
             throw BackendException.Invalid(nameof(request.Body), $"is longer than {MaxEventBodyChars} characters");
-        var id = db.Scalar<long>(
+        var id = Db.Scalar<long>(
             "INSERT INTO title_events(player_id, name, body, at) VALUES ($player, $name, $body, $at) RETURNING id",
             ("$player", context.Player), ("$name", name), ("$body", body), ("$at", Stamp(context.Now)));
         return new WriteEventResult { EventId = id.ToString(System.Globalization.CultureInfo.InvariantCulture) };

@@ -14,7 +14,8 @@ public readonly record struct BackendAnswer(string Json, int HttpStatus);
 /// <summary>
 /// The game backend: accounts, player data, economy, statistics, friends and server functions on one SQLite file.
 /// Every transport hands its calls to <see cref="Call"/> (or <see cref="Handle"/>), so all of them run the same
-/// checks and the same serialiser. Calls are served one at a time.
+/// checks and the same serialiser. Reads run side by side; writes are queued and group-committed, and one
+/// player's calls apply in the order they are handed in (see <see cref="BackendStore"/>).
 /// </summary>
 public sealed partial class BackendService : IDisposable
 {
@@ -24,8 +25,15 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The longest call id accepted, in characters.</summary>
     public const int MaxCallIdChars = 64;
 
+    // Sessions kept in memory at most; past this the cache starts again.
+    private const int MaxKeptSessions = 100_000;
+
+    [ThreadStatic]
+    private static BackendDatabase? current;
+
     private readonly object gate = new();
-    private readonly BackendDatabase db;
+    private readonly BackendStore store;
+    private readonly SessionCache sessions = new(MaxKeptSessions);
     private readonly BackendSettings settings;
     private readonly TimeProvider clock;
     private readonly Secrets secrets;
@@ -35,6 +43,7 @@ public sealed partial class BackendService : IDisposable
     private readonly Dictionary<string, Operation> operations = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Operation> standIns = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<CallContext, JsonElement?, FunctionOutcome>> functions = new(StringComparer.Ordinal);
+    private BackendDatabase? inspection;
     private bool disposed;
 
     public BackendService(BackendSettings settings, TimeProvider? clock = null, ILogger? logger = null)
@@ -49,15 +58,23 @@ public sealed partial class BackendService : IDisposable
         recoveryLimiter = new AttemptLimiter(settings.RecoveryAttemptsPerWindow, window);
         Maintenance = settings.Maintenance;
         ContentFolder = Path.GetFullPath(settings.ResolveFolder(settings.ContentFolder));
-        db = new BackendDatabase(settings.ResolveDatabasePath());
         RegisterOperations();
         RegisterFunctions();
         RegisterStandIns();
-        db.InTransaction(() =>
+        store = new BackendStore(settings.ResolveDatabasePath());
+        try
         {
-            SeedTables();
-            return 0;
-        });
+            store.WriteAsync(null, database => Using(database, () =>
+            {
+                SeedTables();
+                return 0;
+            })).GetAwaiter().GetResult();
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The service with the settings file shipped beside it.</summary>
@@ -71,7 +88,21 @@ public sealed partial class BackendService : IDisposable
 
     public BackendSettings Settings => settings;
 
-    internal BackendDatabase Database => db;
+    /// <summary>A connection of its own to the service's file, for looking at it from outside the calls.</summary>
+    internal BackendDatabase Database
+    {
+        get
+        {
+            lock (gate)
+            {
+                ObjectDisposedException.ThrowIf(disposed, this);
+                return inspection ??= new BackendDatabase(store.Path);
+            }
+        }
+    }
+
+    // The connection of the call running on this thread.
+    private static BackendDatabase Db => current ?? throw new InvalidOperationException("No call is running on this thread");
 
     /// <summary>The operations a client may call, by name.</summary>
     public IReadOnlyCollection<string> OperationNames => operations.Keys;
@@ -88,7 +119,14 @@ public sealed partial class BackendService : IDisposable
     public string Call(string operation, string? jsonBody, string? ticket, string? callId = null) => Handle(operation, jsonBody, ticket, callId).Json;
 
     /// <summary><see cref="Call"/> with the HTTP status of the answer.</summary>
-    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket, string? callId = null)
+    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket, string? callId = null) =>
+        HandleAsync(operation, jsonBody, ticket, callId).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="Handle"/> without blocking the caller while a write waits for its commit. The call takes its
+    /// place in its player's order when this is called, not when the task is awaited.
+    /// </summary>
+    public Task<BackendAnswer> HandleAsync(string operation, string? jsonBody, string? ticket, string? callId = null)
     {
         var endpoint = "/Client/" + operation;
         return Run(endpoint, () =>
@@ -105,7 +143,10 @@ public sealed partial class BackendService : IDisposable
     /// Runs an operation of the local sign-in and social-login stand-ins, which mint the one-time server
     /// codes and access tokens the logins redeem.
     /// </summary>
-    public BackendAnswer HandleStandIn(string operation, string? jsonBody)
+    public BackendAnswer HandleStandIn(string operation, string? jsonBody) => HandleStandInAsync(operation, jsonBody).GetAwaiter().GetResult();
+
+    /// <summary><see cref="HandleStandIn"/> without blocking the caller while it waits for its commit.</summary>
+    public Task<BackendAnswer> HandleStandInAsync(string operation, string? jsonBody)
     {
         var endpoint = "/StandIn/" + operation;
         return Run(endpoint, () =>
@@ -123,49 +164,84 @@ public sealed partial class BackendService : IDisposable
             if (disposed)
                 return;
             disposed = true;
-            db.Dispose();
         }
+        store.Dispose();
+        inspection?.Dispose();
     }
 
-    private BackendAnswer Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket, string? callId)
+    private Task<BackendAnswer> Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket, string? callId)
     {
-        lock (gate)
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed), this);
+        Task<object> result;
+        try
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            try
-            {
-                var operation = find();
-                var body = string.IsNullOrWhiteSpace(jsonBody) ? "{}" : jsonBody;
-                if (body.Length > MaxBodyChars)
-                    throw new BackendException(BackendErrorCode.InvalidParams, $"Invalid input parameters: the body is longer than {MaxBodyChars} characters");
-                if (callId != null && (callId.Length == 0 || callId.Length > MaxCallIdChars || !operation.NeedsTicket))
-                    throw BackendException.Invalid("call id", operation.NeedsTicket ? $"must be 1 to {MaxCallIdChars} characters" : "is not taken by this operation");
-                var result = db.InTransaction(() =>
-                {
-                    var now = clock.GetUtcNow();
-                    var player = operation.NeedsTicket ? Authenticate(ticket, now) : null;
-                    var context = new CallContext(player, now);
-                    return callId == null ? operation.Run(context, body) : RunOnce(endpoint, operation, context, body, callId);
-                });
-                return new BackendAnswer(JsonSerializer.Serialize(new SuccessEnvelope(result), BackendJson.Options), 200);
-            }
-            catch (BackendException e)
-            {
-                return ErrorAnswer(endpoint, e.Code, e.Message, e.Details);
-            }
-            catch (Exception e) when (e is not (OutOfMemoryException or ObjectDisposedException))
-            {
-                // Only the kind of fault is logged: messages may carry request values.
-                log.LogError("{Endpoint} failed with {Fault}", endpoint, e.GetType().Name);
-                return ErrorAnswer(endpoint, BackendErrorCode.InternalError, "The service failed to answer", null);
-            }
+            var operation = find();
+            var body = string.IsNullOrWhiteSpace(jsonBody) ? "{}" : jsonBody;
+            if (body.Length > MaxBodyChars)
+                throw new BackendException(BackendErrorCode.InvalidParams, $"Invalid input parameters: the body is longer than {MaxBodyChars} characters");
+            if (callId != null && (callId.Length == 0 || callId.Length > MaxCallIdChars || !operation.NeedsTicket))
+                throw BackendException.Invalid("call id", operation.NeedsTicket ? $"must be 1 to {MaxCallIdChars} characters" : "is not taken by this operation");
+            var now = clock.GetUtcNow();
+            var player = operation.NeedsTicket ? Authenticate(ticket, now) : null;
+            var context = new CallContext(player, now);
+            Func<BackendDatabase, object> work = database => Using(database,
+                () => callId == null ? operation.Run(context, body) : RunOnce(endpoint, operation, context, body, callId));
+            // A call with an id writes its answer down, so it is a write whatever the operation.
+            result = operation.ReadOnly && callId == null ? store.ReadAsync(player, work) : store.WriteAsync(player, work);
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or ObjectDisposedException))
+        {
+            result = Task.FromException<object>(e);
+        }
+        return result.IsCompleted ? Task.FromResult(Answer(endpoint, result)) : AnswerLater(endpoint, result);
+    }
+
+    private async Task<BackendAnswer> AnswerLater(string endpoint, Task<object> result)
+    {
+        try
+        {
+            await result.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or ObjectDisposedException))
+        {
+            // Answered below from the task's fault.
+        }
+        return Answer(endpoint, result);
+    }
+
+    private BackendAnswer Answer(string endpoint, Task<object> result)
+    {
+        if (result.IsCompletedSuccessfully)
+            return new BackendAnswer(JsonSerializer.Serialize(new SuccessEnvelope(result.Result), BackendJson.Options), 200);
+        var fault = result.Exception?.InnerException;
+        if (fault is BackendException e)
+            return ErrorAnswer(endpoint, e.Code, e.Message, e.Details);
+        if (fault is OutOfMemoryException or ObjectDisposedException)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+        // Only the kind of fault is logged: messages may carry request values.
+        log.LogError("{Endpoint} failed with {Fault}", endpoint, fault?.GetType().Name ?? "cancellation");
+        return ErrorAnswer(endpoint, BackendErrorCode.InternalError, "The service failed to answer", null);
+    }
+
+    // Runs work with the given connection as the one the operations' statements go to.
+    private static T Using<T>(BackendDatabase database, Func<T> work)
+    {
+        var outer = current;
+        current = database;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            current = outer;
         }
     }
 
     // A call with an id is applied once per player: a repeat answers the stored answer of the first.
     private object RunOnce(string endpoint, Operation operation, CallContext context, string body, string callId)
     {
-        var earlier = db.QuerySingle("SELECT operation, answer FROM applied_calls WHERE player_id = $player AND call_id = $id",
+        var earlier = Db.QuerySingle("SELECT operation, answer FROM applied_calls WHERE player_id = $player AND call_id = $id",
             r => new[] { r.GetString(0), r.GetString(1) }, ("$player", context.Player), ("$id", callId));
         if (earlier != null)
         {
@@ -176,7 +252,7 @@ public sealed partial class BackendService : IDisposable
         }
 
         var answer = JsonSerializer.SerializeToElement(operation.Run(context, body), BackendJson.Options);
-        db.Execute(
+        Db.Execute(
             "INSERT INTO applied_calls(player_id, call_id, operation, answer, applied) VALUES ($player, $id, $operation, $answer, $now)",
             ("$player", context.Player), ("$id", callId), ("$operation", endpoint), ("$answer", answer.GetRawText()), ("$now", Stamp(context.Now)));
         return answer;
@@ -196,10 +272,14 @@ public sealed partial class BackendService : IDisposable
     }
 
     private void Add<TRequest>(string name, Func<CallContext, TRequest, object> run, bool needsTicket = true) =>
-        operations[name] = new Operation(needsTicket, (context, body) => run(context, Parse<TRequest>(body)));
+        operations[name] = new Operation(needsTicket, false, (context, body) => run(context, Parse<TRequest>(body)));
+
+    /// <summary>An operation that only reads: it runs beside the others on a read-only connection.</summary>
+    private void AddRead<TRequest>(string name, Func<CallContext, TRequest, object> run) =>
+        operations[name] = new Operation(true, true, (context, body) => run(context, Parse<TRequest>(body)));
 
     private void AddStandIn<TRequest>(string name, Func<CallContext, TRequest, object> run) =>
-        standIns[name] = new Operation(false, (context, body) => run(context, Parse<TRequest>(body)));
+        standIns[name] = new Operation(false, false, (context, body) => run(context, Parse<TRequest>(body)));
 
     private static T Parse<T>(string body)
     {
@@ -226,7 +306,7 @@ public sealed partial class BackendService : IDisposable
         return Parse<T>(element.GetRawText());
     }
 
-    private sealed record Operation(bool NeedsTicket, Func<CallContext, string, object> Run);
+    private sealed record Operation(bool NeedsTicket, bool ReadOnly, Func<CallContext, string, object> Run);
 
     /// <summary>Who is calling and when; the player is the ticket's, never one named in the body.</summary>
     private sealed record CallContext(string? PlayerId, DateTimeOffset Now)

@@ -13,7 +13,7 @@ namespace Dustwake.Backend.Hosting;
 /// The HTTP transport: <c>POST /Client/{Operation}</c> with the JSON request as body, the session ticket in the
 /// <see cref="TicketHeader"/> header and, for a call the client may send again, its id in <see cref="CallIdHeader"/>;
 /// <c>POST /StandIn/{Operation}</c> for the local sign-in stand-ins, and <c>GET /{path}</c> for the public files.
-/// Every call goes to <see cref="BackendService.Handle"/>.
+/// Every call goes to <see cref="BackendService.HandleAsync"/>.
 /// </summary>
 public static class BackendHost
 {
@@ -52,10 +52,10 @@ public static class BackendHost
             var body = await ReadBody(request);
             string? ticket = request.Headers.TryGetValue(TicketHeader, out var values) ? values.ToString() : null;
             string? callId = request.Headers.TryGetValue(CallIdHeader, out var ids) ? ids.ToString() : null;
-            return Answer(service.Handle(operation, body, ticket, callId));
+            return Answer(await service.HandleAsync(operation, body, ticket, callId));
         });
         app.MapPost("/StandIn/{operation}", async (string operation, HttpRequest request) =>
-            Answer(service.HandleStandIn(operation, await ReadBody(request))));
+            Answer(await service.HandleStandInAsync(operation, await ReadBody(request))));
 
         var types = new FileExtensionContentTypeProvider();
         app.MapGet("/{**path}", (string? path) =>

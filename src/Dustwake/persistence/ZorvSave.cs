@@ -249,23 +249,7 @@ public static partial class ZorvSave
         return rijndael;
     }
 
-    private static void WriteEncrypted(string path, byte[] plain)
-    {
-        var bytes = Encrypt(plain);
-
-        // Written beside the file and moved over it, so a cut-off write never replaces a good file.
-        var temp = path + ".tmp";
-        try
-        {
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    private static void WriteEncrypted(string path, byte[] plain) => WriteDurably(path, Encrypt(plain));
 
     private static void TryDelete(string path)
     {
