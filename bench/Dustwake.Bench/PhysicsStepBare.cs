@@ -13,9 +13,10 @@ namespace Dustwake.Bench;
 /// <summary>
 /// The bare side: the same scene written straight on Jitter2 the way its own API is meant to be
 /// used, deterministic and single-threaded: one static body per tile surface, box and trigger,
-/// posed before it is made static so it sleeps from its first step; triggers as shapes the narrow
-/// phase reports and drops; the car a box with its wheels as four ray casts running the same
-/// suspension and tyre model as our wheel collider.
+/// posed before it is made static so it sleeps from its next step; a broad-phase filter that keeps
+/// pairs of two static shapes out of the pair set; triggers as shapes the narrow phase reports and
+/// drops; the car a box with its wheels as four ray casts running the same suspension and tyre
+/// model as our wheel collider.
 /// </summary>
 internal sealed class BareStepSide : IStepSide
 {
@@ -36,6 +37,9 @@ internal sealed class BareStepSide : IStepSide
         this.streaming = streaming;
         world.SolveMode = SolveMode.Deterministic;
         world.NarrowPhaseFilter = new TriggerDrop();
+        world.DynamicTree.Filter = (a, b) => a is RigidBodyShape sa && b is RigidBodyShape sb
+            && sa.RigidBody != sb.RigidBody
+            && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static);
         for (var k = 0; k < StepScene.LiveTiles; k++)
             Lay(k);
 

@@ -27,37 +27,41 @@ public static class PhysicsStepBenchmark
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 15;
         Log.WriteToConsole = false;
+        var cases = new[] { false, true };
         var ok = true;
-        Console.WriteLine("physics step / bare Jitter2, one car over five tiles, both sides in turns each step");
-        foreach (var streaming in new[] { false, true })
-        {
-            var ratios = new List<double>();
-            var ourMicros = new List<double>();
-            var bareMicros = new List<double>();
-            var steps = streaming ? StreamingSteps : DrivingSteps;
-            var worst = 0f;
+        var ratios = cases.Select(_ => new List<double>()).ToArray();
+        var ourMicros = cases.Select(_ => new List<double>()).ToArray();
+        var bareMicros = cases.Select(_ => new List<double>()).ToArray();
+        var worst = new float[cases.Length];
 
-            // the first round warms the JIT up and does not count
-            for (var r = 0; r <= rounds; r++)
+        // two rounds of each kind warm the JIT up and do not count; then the kinds take turns
+        for (var r = -2; r < rounds; r++)
+        {
+            for (var c = 0; c < cases.Length; c++)
             {
-                var result = Round(streaming, steps, oursFirst: r % 2 == 0);
+                var steps = cases[c] ? StreamingSteps : DrivingSteps;
+                var result = Round(cases[c], steps, oursFirst: r % 2 == 0);
+                worst[c] = MathF.Max(worst[c], result.Apart);
                 if (!result.Agree)
                 {
                     ok = false;
                     Console.WriteLine("  cars differ: " + result.Difference);
                 }
 
-                worst = MathF.Max(worst, result.Apart);
-                if (r == 0)
+                if (r < 0)
                     continue;
-                ratios.Add(result.Ours / result.Bare);
-                ourMicros.Add(result.Ours * 1e6 / steps);
-                bareMicros.Add(result.Bare * 1e6 / steps);
+                ratios[c].Add(result.Ours / result.Bare);
+                ourMicros[c].Add(result.Ours * 1e6 / steps);
+                bareMicros[c].Add(result.Bare * 1e6 / steps);
             }
+        }
 
+        Console.WriteLine("physics step / bare Jitter2, one car over five tiles, both sides in turns each step");
+        for (var c = 0; c < cases.Length; c++)
+        {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{(streaming ? "streaming" : "driving  ")}: ratio median {Median(ratios):F2} (range {ratios.Min():F2} to {ratios.Max():F2}) over {rounds} rounds of {steps} steps; " +
-                $"per step ours {Median(ourMicros):F1} us, bare {Median(bareMicros):F1} us; cars at most {worst * 1000f:F2} mm apart at the end"));
+                $"{(cases[c] ? "streaming" : "driving  ")}: ratio median {Median(ratios[c]):F2} (range {ratios[c].Min():F2} to {ratios[c].Max():F2}) over {rounds} rounds of {(cases[c] ? StreamingSteps : DrivingSteps)} steps; " +
+                $"per step ours {Median(ourMicros[c]):F1} us, bare {Median(bareMicros[c]):F1} us; cars at most {worst[c] * 1000f:F2} mm apart at the end"));
         }
 
         return ok ? 0 : 1;

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
             c.syncedRotation = r;
             c.staticBody!.Position = p.ToJ();
             c.staticBody.Orientation = r.ToJ();
+            WakeBodiesNear(c);
         }
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
@@ -36,6 +39,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         this.runtime = runtime;
         world = new JWorld();
         world.SolveMode = SolveMode.Deterministic;
+        world.DynamicTree.Filter = MayTouch;
         world.BroadPhaseFilter = new PairFilter(this);
         world.NarrowPhaseFilter = new TriggerFilter(this);
         contactDispatch = DispatchCollected;
@@ -350,12 +354,53 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         // Place the body first: moving it after its shapes are in would move every shape's proxy again.
         sb.Position = c.syncedPosition.ToJ();
         sb.Orientation = c.syncedRotation.ToJ();
+
+        // Placing a body wakes it for the simulation's deactivation time, and an awake static body
+        // has every shape's bounds refreshed each step. Asleep before its shapes go in, it adds them
+        // asleep; bodies it now reaches are woken by hand, as a touch would have woken them.
+        world.ForceSleepIsland(sb.Island);
         c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
         foreach (var s in c.shapes)
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
         sb.Friction = c.Material.Friction;
         sb.Restitution = c.Material.Bounciness;
         RememberShapes(c);
+        WakeBodiesNear(c);
+    }
+
+    /// <summary>Wakes the sleeping bodies whose shapes reach into a static collider's bounds.</summary>
+    private void WakeBodiesNear(Collider c)
+    {
+        if (c.shapes.Count == 0)
+            return;
+        var box = c.shapes[0].WorldBoundingBox;
+        for (var i = 1; i < c.shapes.Count; i++)
+            box = JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var jb = bodies[i].body;
+            if (jb == null || jb.IsActive)
+                continue;
+            foreach (var s in jb.Shapes)
+            {
+                if (!JBoundingBox.Disjoint(s.WorldBoundingBox, box))
+                {
+                    jb.SetActivationState(true);
+                    break;
+                }
+            }
+        }
+    }
+
+    // Two shapes of one body never meet, nor do two static shapes: such pairs stay out of the
+    // broad phase's pair set, which the simulation walks every step.
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
     }
 
     private void ThrowIfDisposed()

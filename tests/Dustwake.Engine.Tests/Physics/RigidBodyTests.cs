@@ -224,6 +224,29 @@ public class RigidBodyTests
         Assert.Equal(0, PhysicsWorld.Current.BodyCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_body_wakes_when_a_static_collider_is_placed_or_moved_into_it(bool moved)
+    {
+        using var fx = new EngineFixture();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 0.5f, 0f));
+        var wall = new SceneObject("Wall", active: moved);
+        wall.Transform.Position = moved ? new Vector3(0f, 1f, 50f) : new Vector3(0.8f, 1f, 0f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 4f));
+        fx.Frames(600);
+        Assert.True(box.IsSleeping);
+
+        // the wall reaches 0.2 m into the box's right side and pushes it out to the left
+        if (moved)
+            wall.Transform.Position = new Vector3(0.8f, 1f, 0f);
+        else
+            wall.SetActive(true);
+        fx.Frames(60);
+        Assert.InRange(box.Transform.Position.X, -0.35f, -0.15f);
+    }
+
     [Fact]
     public void The_world_goes_with_its_runtime()
     {
