@@ -24,6 +24,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly Runtime runtime;
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> staticColliders = new();
+
+    // Beside each static collider, at the same index: its transform and the pose its body was last
+    // given. The check for hand-made moves that every step makes reads these and the transforms,
+    // not the colliders.
+    private StaticPose[] staticPoses = new StaticPose[64];
     private readonly List<WheelCollider> wheels = new();
     private readonly List<Joint> joints = new();
     private readonly List<RigidBody> dirtyBodies = new();
@@ -318,7 +323,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         sb.MotionType = MotionType.Static;
         sb.Tag = c;
         c.staticBody = sb;
+        c.staticIndex = staticColliders.Count;
         staticColliders.Add(c);
+        if (staticPoses.Length < staticColliders.Count)
+            Array.Resize(ref staticPoses, staticPoses.Length * 2);
+        staticPoses[c.staticIndex].Transform = c.Transform;
         RebuildStatic(c);
     }
 
@@ -335,7 +344,16 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             world.Remove(c.staticBody);
             c.staticBody = null;
-            staticColliders.Remove(c);
+
+            // the last static collider takes the place of the one leaving
+            var last = staticColliders.Count - 1;
+            var moved = staticColliders[last];
+            staticColliders[c.staticIndex] = moved;
+            staticPoses[c.staticIndex] = staticPoses[last];
+            moved.staticIndex = c.staticIndex;
+            staticColliders.RemoveAt(last);
+            staticPoses[last] = default;
+            c.staticIndex = -1;
         }
 
         c.shapes.Clear();
@@ -348,12 +366,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         sb.ClearShapes(MassInertiaUpdateMode.Preserve);
         c.shapes.Clear();
         var t = c.Transform;
-        c.syncedPosition = t.Position;
-        c.syncedRotation = t.Rotation;
+        ref var pose = ref staticPoses[c.staticIndex];
+        pose.Position = t.Position;
+        pose.Rotation = t.Rotation;
         c.syncedScale = t.LossyScale;
         // Place the body first: moving it after its shapes are in would move every shape's proxy again.
-        sb.Position = c.syncedPosition.ToJ();
-        sb.Orientation = c.syncedRotation.ToJ();
+        sb.Position = pose.Position.ToJ();
+        sb.Orientation = pose.Rotation.ToJ();
 
         // Placing a body wakes it for the simulation's deactivation time, and an awake static body
         // has every shape's bounds refreshed each step. Asleep before its shapes go in, it adds them
@@ -401,6 +420,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
+
+    private struct StaticPose
+    {
+        public Transform Transform;
+        public Vector3 Position;
+        public Quaternion Rotation;
     }
 
     private void ThrowIfDisposed()
