@@ -11,7 +11,8 @@ namespace Dustwake.Bench;
 /// Jitter2 world holding the same shapes, the same wheel model and the same tile streaming. Both
 /// sides live in one process and step in turns over the same scene; each round ends by checking
 /// that both cars ended in the same state. Reports the ratio of our step time to the bare one per
-/// round (median and range) for a steady drive and for a drive that streams tiles.
+/// round (median and range) for a steady drive and for a drive that streams tiles; exits with 1 if
+/// the cars parted. Run with <c>physics-step [rounds]</c>.
 /// </summary>
 public static class PhysicsStepBenchmark
 {
