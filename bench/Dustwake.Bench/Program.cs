@@ -23,6 +23,7 @@ public static class Program
             return StageOverlapRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "render-shot")
             return RenderShots.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "physics-step") return PhysicsStepBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

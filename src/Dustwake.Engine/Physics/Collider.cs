@@ -22,8 +22,7 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> shapes = new();
     internal int id;
     internal bool staticDirty;
-    internal Vector3 syncedPosition;
-    internal Quaternion syncedRotation;
+    internal int staticIndex = -1;
     internal Vector3 syncedScale;
 
     /// <summary>Offset of the shape in the object's local space.</summary>

@@ -4,14 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Dustwake.Engine;
 
-/// <summary>A simulation shape that knows the collider it was made for.</summary>
-internal interface IColliderShape
-{
-    Collider Owner { get; }
-}
-
 /// <summary>A convex shape placed in its body's frame.</summary>
-internal sealed class ColliderShape : TransformedShape, IColliderShape
+internal sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix rotation)
         : base(inner, translation, rotation) => Owner = owner;
@@ -20,7 +14,7 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
 }
 
 /// <summary>One triangle of a mesh collider.</summary>
-internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
+internal sealed class MeshTriangleShape : TriangleShape
 {
     public MeshTriangleShape(Collider owner, TriangleMesh mesh, int index)
         : base(mesh, index) => Owner = owner;
@@ -28,7 +22,15 @@ internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
     public Collider Owner { get; }
 }
 
+/// <summary>The collider a simulation shape was made for.</summary>
 internal static class ShapeOwner
 {
-    public static Collider? Of(IDynamicTreeProxy? proxy) => (proxy as IColliderShape)?.Owner;
+    // Asked for every pair, narrow-phase touch and ray candidate of every step: a test of the two
+    // sealed shape types is a compare each, where an interface cast walks the type's interfaces.
+    public static Collider? Of(IDynamicTreeProxy? proxy) => proxy switch
+    {
+        MeshTriangleShape triangle => triangle.Owner,
+        ColliderShape shape => shape.Owner,
+        _ => null,
+    };
 }

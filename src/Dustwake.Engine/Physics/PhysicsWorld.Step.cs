@@ -37,22 +37,24 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < staticColliders.Count; i++)
         {
-            var c = staticColliders[i];
-            var t = c.Transform;
+            ref var pose = ref staticPoses[i];
+            var t = pose.Transform;
             var p = t.Position;
             var r = t.Rotation;
-            if (p == c.syncedPosition && r == c.syncedRotation)
+            if (p == pose.Position && r == pose.Rotation)
                 continue;
+            var c = staticColliders[i];
             if (t.LossyScale != c.syncedScale)
             {
                 RebuildStatic(c);
                 continue;
             }
 
-            c.syncedPosition = p;
-            c.syncedRotation = r;
+            pose.Position = p;
+            pose.Rotation = r;
             c.staticBody!.Position = p.ToJ();
             c.staticBody.Orientation = r.ToJ();
+            WakeBodiesNear(c);
         }
     }
 

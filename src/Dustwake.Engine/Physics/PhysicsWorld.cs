@@ -1,6 +1,9 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
@@ -21,6 +24,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly Runtime runtime;
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> staticColliders = new();
+
+    // Beside each static collider, at the same index: its transform and the pose its body was last
+    // given. The check for hand-made moves that every step makes reads these and the transforms,
+    // not the colliders.
+    private StaticPose[] staticPoses = new StaticPose[64];
     private readonly List<WheelCollider> wheels = new();
     private readonly List<Joint> joints = new();
     private readonly List<RigidBody> dirtyBodies = new();
@@ -36,6 +44,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         this.runtime = runtime;
         world = new JWorld();
         world.SolveMode = SolveMode.Deterministic;
+        world.DynamicTree.Filter = MayTouch;
         world.BroadPhaseFilter = new PairFilter(this);
         world.NarrowPhaseFilter = new TriggerFilter(this);
         contactDispatch = DispatchCollected;
@@ -314,7 +323,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         sb.MotionType = MotionType.Static;
         sb.Tag = c;
         c.staticBody = sb;
+        c.staticIndex = staticColliders.Count;
         staticColliders.Add(c);
+        if (staticPoses.Length < staticColliders.Count)
+            Array.Resize(ref staticPoses, staticPoses.Length * 2);
+        staticPoses[c.staticIndex].Transform = c.Transform;
         RebuildStatic(c);
     }
 
@@ -331,7 +344,16 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             world.Remove(c.staticBody);
             c.staticBody = null;
-            staticColliders.Remove(c);
+
+            // the last static collider takes the place of the one leaving
+            var last = staticColliders.Count - 1;
+            var moved = staticColliders[last];
+            staticColliders[c.staticIndex] = moved;
+            staticPoses[c.staticIndex] = staticPoses[last];
+            moved.staticIndex = c.staticIndex;
+            staticColliders.RemoveAt(last);
+            staticPoses[last] = default;
+            c.staticIndex = -1;
         }
 
         c.shapes.Clear();
@@ -344,18 +366,67 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         sb.ClearShapes(MassInertiaUpdateMode.Preserve);
         c.shapes.Clear();
         var t = c.Transform;
-        c.syncedPosition = t.Position;
-        c.syncedRotation = t.Rotation;
+        ref var pose = ref staticPoses[c.staticIndex];
+        pose.Position = t.Position;
+        pose.Rotation = t.Rotation;
         c.syncedScale = t.LossyScale;
         // Place the body first: moving it after its shapes are in would move every shape's proxy again.
-        sb.Position = c.syncedPosition.ToJ();
-        sb.Orientation = c.syncedRotation.ToJ();
+        sb.Position = pose.Position.ToJ();
+        sb.Orientation = pose.Rotation.ToJ();
+
+        // Placing a body wakes it for the simulation's deactivation time, and an awake static body
+        // has every shape's bounds refreshed each step. Asleep before its shapes go in, it adds them
+        // asleep; bodies it now reaches are woken by hand, as a touch would have woken them.
+        world.ForceSleepIsland(sb.Island);
         c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
         foreach (var s in c.shapes)
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
         sb.Friction = c.Material.Friction;
         sb.Restitution = c.Material.Bounciness;
         RememberShapes(c);
+        WakeBodiesNear(c);
+    }
+
+    /// <summary>Wakes the sleeping bodies whose shapes reach into a static collider's bounds.</summary>
+    private void WakeBodiesNear(Collider c)
+    {
+        if (c.shapes.Count == 0)
+            return;
+        var box = c.shapes[0].WorldBoundingBox;
+        for (var i = 1; i < c.shapes.Count; i++)
+            box = JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var jb = bodies[i].body;
+            if (jb == null || jb.IsActive)
+                continue;
+            foreach (var s in jb.Shapes)
+            {
+                if (!JBoundingBox.Disjoint(s.WorldBoundingBox, box))
+                {
+                    jb.SetActivationState(true);
+                    break;
+                }
+            }
+        }
+    }
+
+    // Two shapes of one body never meet, nor do two static shapes: such pairs stay out of the
+    // broad phase's pair set, which the simulation walks every step.
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
+
+    private struct StaticPose
+    {
+        public Transform Transform;
+        public Vector3 Position;
+        public Quaternion Rotation;
     }
 
     private void ThrowIfDisposed()

@@ -44,7 +44,9 @@ public sealed partial class WheelCollider
         var load = MathF.Max(0f, s.Spring * (compression - s.TargetPosition * suspensionDistance) + s.Damper * compressionSpeed);
 
         var normal = ray.Normal.LengthSquared() > 0.5f ? ray.Normal : up;
-        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Deg));
+        var steer = SteerAngle;
+        var turn = steer == 0f ? Transform.Rotation : Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * Deg);
+        var heading = Vector3.Transform(Vector3.UnitZ, turn);
         var forward = heading - normal * Vector3.Dot(heading, normal);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Transform.Right, normal));
         var side = Vector3.Cross(normal, forward);
@@ -57,17 +59,19 @@ public sealed partial class WheelCollider
         if (pushedGround != null)
             PhysicsWorld.ApplyImpulse(pushedGround, -up * (load * dt), point);
 
-        var v = RelativeVelocity(rb, groundBody, point);
+        // the body's centre of mass stays put through the impulses; velocities do not
+        var com = rb.WorldCenterOfMass;
+        var v = RelativeVelocity(rb, com, groundBody, point);
         var vLong = Vector3.Dot(v, forward);
         var vLat = Vector3.Dot(v, side);
 
         angularVelocity += MotorTorque / inertia * dt;
-        var longImpulse = SolveRolling(inertia, vLong, load * dt, EffectiveMass(rb, forward, point), dt, out var forwardSlip);
+        var longImpulse = SolveRolling(inertia, vLong, load * dt, EffectiveMass(rb, com, forward, point), dt, out var forwardSlip);
 
         var sideSlip = MathF.Atan2(vLat, MathF.Abs(vLong));
         var latLimit = SidewaysFriction.Evaluate(sideSlip) * load * dt;
         var share = MathF.Max(1, owner.WheelCountOf(rb));
-        var latImpulse = Math.Clamp(-vLat * EffectiveMass(rb, side, point) / share, -latLimit, latLimit);
+        var latImpulse = Math.Clamp(-vLat * EffectiveMass(rb, com, side, point) / share, -latLimit, latLimit);
 
         var grip = forward * longImpulse + side * latImpulse;
         PhysicsWorld.ApplyImpulse(rb, grip, point);
@@ -135,16 +139,16 @@ public sealed partial class WheelCollider
         angularVelocity = MathF.Abs(angularVelocity) <= hold ? 0f : angularVelocity - MathF.Sign(angularVelocity) * hold;
     }
 
-    private static Vector3 RelativeVelocity(RigidBody rb, RigidBody? ground, Vector3 point)
+    private static Vector3 RelativeVelocity(RigidBody rb, Vector3 com, RigidBody? ground, Vector3 point)
     {
-        var v = rb.GetPointVelocity(point);
+        var v = rb.Velocity + Vector3.Cross(rb.AngularVelocity, point - com);
         return ground != null ? v - ground.GetPointVelocity(point) : v;
     }
 
     // mass the body shows to an impulse along a direction at a point
-    private static float EffectiveMass(RigidBody rb, Vector3 direction, Vector3 point)
+    private static float EffectiveMass(RigidBody rb, Vector3 com, Vector3 direction, Vector3 point)
     {
-        var arm = Vector3.Cross(point - rb.WorldCenterOfMass, direction);
+        var arm = Vector3.Cross(point - com, direction);
         var inverse = 1f / rb.Mass + Vector3.Dot(arm, rb.ApplyInverseInertia(arm));
         return inverse > 0f ? 1f / inverse : rb.Mass;
     }

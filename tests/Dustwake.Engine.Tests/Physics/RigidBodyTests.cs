@@ -224,6 +224,57 @@ public class RigidBodyTests
         Assert.Equal(0, PhysicsWorld.Current.BodyCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_body_wakes_when_a_static_collider_is_placed_or_moved_into_it(bool moved)
+    {
+        using var fx = new EngineFixture();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 0.5f, 0f));
+        var wall = new SceneObject("Wall", active: moved);
+        wall.Transform.Position = moved ? new Vector3(0f, 1f, 50f) : new Vector3(0.8f, 1f, 0f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 4f));
+        fx.Frames(600);
+        Assert.True(box.IsSleeping);
+
+        // the wall reaches 0.2 m into the box's right side and pushes it out to the left
+        if (moved)
+            wall.Transform.Position = new Vector3(0.8f, 1f, 0f);
+        else
+            wall.SetActive(true);
+        fx.Frames(60);
+        Assert.InRange(box.Transform.Position.X, -0.35f, -0.15f);
+    }
+
+    [Fact]
+    public void Static_colliders_follow_their_own_transforms_after_others_leave()
+    {
+        using var fx = new EngineFixture();
+        var posts = new List<BoxCollider>();
+        for (var i = 0; i < 4; i++)
+        {
+            var o = new SceneObject("Post" + i);
+            o.Transform.Position = new Vector3(10f * i, 0f, 0f);
+            posts.Add(o.AddComponent<BoxCollider>());
+        }
+
+        // the first and third leave; the other two move, each by its own distance
+        posts[0].Enabled = false;
+        SceneObject.Destroy(posts[2].SceneObject);
+        fx.Frames(1);
+        posts[1].Transform.Position = new Vector3(10f, 0f, 5f);
+        posts[3].Transform.Position = new Vector3(30f, 0f, -5f);
+        fx.Frames(1);
+
+        string? HitAt(float x, float z) => PhysicsWorld.Current.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out var hit) ? hit.Collider.Name : null;
+        Assert.Null(HitAt(0f, 0f));
+        Assert.Null(HitAt(10f, 0f));
+        Assert.Equal("Post1", HitAt(10f, 5f));
+        Assert.Null(HitAt(20f, 0f));
+        Assert.Equal("Post3", HitAt(30f, -5f));
+    }
+
     [Fact]
     public void The_world_goes_with_its_runtime()
     {
