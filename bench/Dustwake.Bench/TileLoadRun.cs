@@ -3,14 +3,16 @@ using System.Globalization;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Stage;
+using Dustwake.Vehicle;
 
 namespace Dustwake.Bench;
 
 /// <summary>
 /// Whole-run measurement of tile streaming on the main thread: the game from its start-up scene (the
-/// splash), the real main scene with the authored catalogue and content, the menu road filled, then
+/// splash), the real main scene with the authored catalogue and content, the menu road filled and
+/// the car it brings spawned, then
 /// tile after tile loaded by hitting the trigger ahead as the car would. Reports the worst frame
-/// from the main scene's first frame until the road is full, the frame times during the loads
+/// from the main scene's first frame until the car is in, the frame times during the loads
 /// (median and worst) and each tile's main-thread total from its trigger to its last roadside object.
 /// </summary>
 public static class TileLoadRun
@@ -35,9 +37,10 @@ public static class TileLoadRun
         if (manager == null)
             throw new InvalidOperationException("the main scene never loaded");
 
-        // from the menu on: every frame until the menu road is full
+        // from the menu on: every frame until the menu road is full and the car it brings is in
         var menuFrames = new List<double>();
-        for (var i = 0; i < 600 && manager.play; i++)
+        var settle = 10;
+        for (var i = 0; i < 900 && (manager.play || CarManager.Instance?.currentCarController == null || settle-- > 0); i++)
         {
             var menuWatch = Stopwatch.StartNew();
             runtime.Frame(1f / 60f);
@@ -78,11 +81,11 @@ public static class TileLoadRun
 
         double Median(List<double> v) => v.OrderBy(x => x).ElementAt(v.Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"menu road: {menuFrames.Count} frames from the main scene's first until full; median {Median(menuFrames):F2} ms, worst {menuFrames.Max():F2} ms"));
+            $"menu road: {menuFrames.Count} frames from the main scene's first until full and the car in; median {Median(menuFrames):F2} ms, worst {menuFrames.Max():F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tile streaming: {tiles} tiles; per tile main-thread total median {Median(tileTimes):F2} ms, worst {tileTimes.Max():F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames during loads: {frameTimes.Count}; median {Median(frameTimes):F2} ms, worst {frameTimes.Max():F2} ms, over 16.7 ms: {frameTimes.Count(x => x > 16.7)}"));
+            $"frames during loads: {frameTimes.Count}; median {Median(frameTimes):F2} ms, worst {frameTimes.Max():F2} ms, over 8 ms: {frameTimes.Count(x => x > 8)}, over 16.7 ms: {frameTimes.Count(x => x > 16.7)}"));
         Console.WriteLine("managed memory after every 20 tiles (MB): " + string.Join(", ", memoryAfter.Select(m => (m / 1048576.0).ToString("F1", CultureInfo.InvariantCulture))));
         WholeRun.Figure("worst menu frame ms", Math.Max(menuFrames.Max(), frameTimes.Max()));
         WholeRun.Figure("worst streaming frame ms", frameTimes.Max());

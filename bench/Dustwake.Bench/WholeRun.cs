@@ -22,7 +22,7 @@ public static class WholeRun
     private static readonly Dictionary<string, string> Today = new(StringComparer.Ordinal)
     {
         ["headless sim s per real s"] = "64.7",
-        ["worst menu frame ms"] = "-",
+        ["worst menu frame ms"] = "over 16.7",
         ["worst streaming frame ms"] = "11.8 to 15.2",
         ["mean alloc per frame B"] = "5 KB",
         ["median alloc per frame B"] = "0",
@@ -92,8 +92,10 @@ public static class WholeRun
     }
 
     /// <summary>
-    /// "whole-run alloc-drive S": the autodriven game from start-up for S game seconds in this process;
-    /// prints the mean and median managed allocation per frame of the main thread.
+    /// "whole-run alloc-drive S": the autodriven game from start-up in this process, measured from the
+    /// main scene's first frame for S game seconds (the splash's one-off building is not the drive's);
+    /// prints the mean and median managed allocation per frame of the main thread, and with
+    /// DUSTWAKE_BENCH_TOP set the largest frames and the share of each size band.
     /// </summary>
     public static int AllocDrive(string[] args)
     {
@@ -104,22 +106,38 @@ public static class WholeRun
         GameScenes.Register();
         runtime.InputSource = new ScriptedInput();
         SceneManager.Load(GameScenes.StartupScene);
+        while (SceneManager.GetLoadedScene(GameScenes.MainScene) == null)
+            Frame(runtime);
         var frames = (int)Math.Ceiling(seconds / HeadlessHost.DefaultFrameSeconds);
         var bytes = new long[frames];
+
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
-            // the host waits for outside answers (login) the same way
-            while (runtime.OutsideWorkPending > 0)
-                Thread.Sleep(1);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Frame(HeadlessHost.DefaultFrameSeconds);
+            Frame(runtime);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        if (Environment.GetEnvironmentVariable("DUSTWAKE_BENCH_TOP") != null)
+        {
+            foreach (var i in Enumerable.Range(0, bytes.Length).OrderByDescending(i => bytes[i]).Take(30))
+                Console.WriteLine($"frame {i} {bytes[i]} B");
+            foreach (var (lo, hi) in new[] { (1L, 1024L), (1024L, 16384L), (16384L, 131072L), (131072L, 1048576L), (1048576L, long.MaxValue) })
+                Console.WriteLine($"frames {lo}..{hi} B: {bytes.Count(b => b >= lo && b < hi)}, {bytes.Where(b => b >= lo && b < hi).Sum() / (double)bytes.Length:F0} B per frame");
         }
 
         Array.Sort(bytes);
         Figure("mean alloc per frame B", bytes.Average());
         Figure("median alloc per frame B", bytes[bytes.Length / 2]);
         return 0;
+    }
+
+    // one frame as the headless host runs it, after the outside answers (the login) are in
+    private static void Frame(Runtime runtime)
+    {
+        while (runtime.OutsideWorkPending > 0)
+            Thread.Sleep(1);
+        runtime.Frame(HeadlessHost.DefaultFrameSeconds);
     }
 
     /// <summary>Prints one figure for the side-by-side runner to read.</summary>

@@ -35,22 +35,30 @@ public sealed class StageContentLibrary
     public StageCatalogueData Data => data;
 
     /// <summary>
-    /// Builds the parts of every tile and roadside path of a stage type (each prop set on every
-    /// terrain it can stand on) and makes and removes one instance of each, so the code that places
-    /// them has run once. One path per step, for a caller that spreads the work over frames; a path
-    /// already built costs only its instance.
+    /// Builds the parts of every tile and roadside path of a stage type (each prop set on level
+    /// ground and on every terrain it can stand on) and makes and removes one instance of each kind
+    /// of template, so the code that places them has run once. One path per step, for a caller that
+    /// spreads the work over frames; a path already built costs nothing.
     /// </summary>
     public IEnumerable<string> WarmUp(StageType stage)
     {
+        var warmedKinds = new HashSet<string>(StringComparer.Ordinal);
+        var day = StageContent.RoadsidePrefix + StageTheme.DayOf(stage);
+        var prefix = StageContent.RoadsidePrefix + stage;
+
+        // a night stage's sets are its day twin's
+        SetVariants? Variants(string setPath) => sets.GetValueOrDefault(day + setPath[prefix.Length..]);
+
         foreach (var set in StageCatalogue.Build(data, stage).Slots())
         {
-            Warm(Tile(set.path));
+            Warm("Tile", Tile(set.path));
             yield return set.path;
             foreach (var side in new[] { set.stagePieceSO!.left, set.stagePieceSO.right })
             {
                 foreach (var path in RoadsidePaths(side).Distinct())
                 {
-                    Warm(Roadside(path));
+                    Warm(path.Split('/')[4], Roadside(path));
+                    Variants(path)?.For(TerrainProfile.Field);
                     yield return path;
                 }
 
@@ -58,19 +66,14 @@ public sealed class StageContentLibrary
                 foreach (var outer in side.outerOptions)
                 {
                     foreach (var s in outer.sets)
-                    {
-                        // a night stage's sets are its day twin's
-                        var key = StageContent.RoadsidePrefix + StageTheme.DayOf(stage) + s.path[(StageContent.RoadsidePrefix + stage).Length..];
-                        if (sets.TryGetValue(key, out var variants))
-                            variants.For(TerrainProfile.Of(outer.optionType));
-                    }
+                        Variants(s.path)?.For(TerrainProfile.Of(outer.optionType));
                 }
             }
         }
 
-        static void Warm(Template? template)
+        void Warm(string kind, Template? template)
         {
-            if (template != null)
+            if (template != null && warmedKinds.Add(kind))
                 SceneObject.DestroyImmediate(template.Instantiate());
         }
     }
