@@ -48,6 +48,9 @@ public class ContentWarmUpTests
     public void The_splash_holds_the_main_scene_back_until_the_first_stage_is_built()
     {
         using var fx = new GameFixture();
+
+        // a library of another catalogue stands, so the splash builds everything afresh whatever ran before
+        Dustwake.Content.StageContent.Register(StageCatalogue.Load());
         var mainBuilds = 0;
         SceneManager.Register(GameScenes.StartupScene, "Startup", _ =>
         {
