@@ -21,6 +21,8 @@ public static class Program
             return RenderFrameRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "stage-overlap")
             return StageOverlapRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "whole-run")
+            return WholeRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "render-shot")
             return RenderShots.Run(args[1..]);
         if (args.Length > 0 && args[0] == "physics-step") return PhysicsStepBenchmark.Run(args[1..]);

@@ -3,30 +3,49 @@ using System.Globalization;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Stage;
+using Dustwake.Vehicle;
 
 namespace Dustwake.Bench;
 
 /// <summary>
-/// Whole-run measurement of tile streaming on the main thread: the real main scene with the
-/// authored catalogue and content, the road filled, then tile after tile loaded by hitting the
-/// trigger ahead as the car would. Reports the frame times during the loads (median and worst) and
-/// each tile's main-thread total from its trigger to its last roadside object.
+/// Whole-run measurement of tile streaming on the main thread: the game from its start-up scene (the
+/// splash), the real main scene with the authored catalogue and content, the menu road filled and
+/// the car it brings spawned, then
+/// tile after tile loaded by hitting the trigger ahead as the car would. Reports the worst frame
+/// from the main scene's first frame until the car is in, the frame times during the loads
+/// (median and worst) and each tile's main-thread total from its trigger to its last roadside object.
 /// </summary>
 public static class TileLoadRun
 {
     public static int Run(string[] args)
     {
         var tiles = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 120;
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-tiles-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable(DataPaths.DataFolderVariable, folder);
-        Log.WriteToConsole = false;
+        using var data = new BenchDataFolder();
         using var runtime = new Runtime();
         GameScenes.Register();
-        SceneManager.Load(GameScenes.MainScene);
-        var manager = SceneManager.FindFirst<StageManager>()!;
-        for (var i = 0; i < 600 && manager.play; i++)
+        runtime.InputSource = new ScriptedInput();
+        SceneManager.Load(GameScenes.StartupScene);
+        StageManager? manager = null;
+        for (var i = 0; i < 6000 && manager == null; i++)
+        {
+            while (runtime.OutsideWorkPending > 0)
+                Thread.Sleep(1);
             runtime.Frame(1f / 60f);
+            manager = SceneManager.FindFirst<StageManager>();
+        }
+
+        if (manager == null)
+            throw new InvalidOperationException("the main scene never loaded");
+
+        // from the menu on: every frame until the menu road is full and the car it brings is in
+        var menuFrames = new List<double>();
+        var settle = 10;
+        for (var i = 0; i < 900 && (manager.play || CarManager.Instance?.currentCarController == null || settle-- > 0); i++)
+        {
+            var menuWatch = Stopwatch.StartNew();
+            runtime.Frame(1f / 60f);
+            menuFrames.Add(menuWatch.Elapsed.TotalMilliseconds);
+        }
 
         var frameTimes = new List<double>();
         var tileTimes = new List<double>();
@@ -62,18 +81,14 @@ public static class TileLoadRun
 
         double Median(List<double> v) => v.OrderBy(x => x).ElementAt(v.Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"menu road: {menuFrames.Count} frames from the main scene's first until full and the car in; median {Median(menuFrames):F2} ms, worst {menuFrames.Max():F2} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tile streaming: {tiles} tiles; per tile main-thread total median {Median(tileTimes):F2} ms, worst {tileTimes.Max():F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames during loads: {frameTimes.Count}; median {Median(frameTimes):F2} ms, worst {frameTimes.Max():F2} ms, over 16.7 ms: {frameTimes.Count(x => x > 16.7)}"));
+            $"frames during loads: {frameTimes.Count}; median {Median(frameTimes):F2} ms, worst {frameTimes.Max():F2} ms, over 8 ms: {frameTimes.Count(x => x > 8)}, over 16.7 ms: {frameTimes.Count(x => x > 16.7)}"));
         Console.WriteLine("managed memory after every 20 tiles (MB): " + string.Join(", ", memoryAfter.Select(m => (m / 1048576.0).ToString("F1", CultureInfo.InvariantCulture))));
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
-
+        WholeRun.Figure("worst menu frame ms", Math.Max(menuFrames.Max(), frameTimes.Max()));
+        WholeRun.Figure("worst streaming frame ms", frameTimes.Max());
         return 0;
     }
 }

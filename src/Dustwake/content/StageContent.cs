@@ -16,11 +16,15 @@ public static class StageContent
     /// <summary>The library the registered paths resolve through; replaced by each registration.</summary>
     public static StageContentLibrary? Library { get; private set; }
 
-    /// <summary>Registers the tile and roadside builders for a catalogue; returns the library behind them.</summary>
+    /// <summary>
+    /// Registers the tile and roadside builders for a catalogue; returns the library behind them.
+    /// Registering the catalogue of the current library again keeps that library and what it built
+    /// (the main scene finds the parts built behind the splash).
+    /// </summary>
     public static StageContentLibrary Register(StageCatalogueData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var library = new StageContentLibrary(data);
+        var library = Library is { } known && ReferenceEquals(known.Data, data) ? known : new StageContentLibrary(data);
         Library = library;
 
         // the providers read the current library, so registering again (a new scene) never leaves a stale one first in line

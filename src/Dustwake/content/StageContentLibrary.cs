@@ -11,7 +11,8 @@ namespace Dustwake.Content;
 /// Resolves the catalogue's tile and roadside paths to templates. Each template's meshes and
 /// collision meshes are built the first time its path is asked for and kept for as long as the
 /// library lives, whatever the resource cache drops; night stages reuse their day twin's parts.
-/// Paths the catalogue does not produce resolve to null.
+/// Paths the catalogue does not produce resolve to null. Its instances are marked reusable, so the
+/// stage builder pools them.
 /// </summary>
 public sealed class StageContentLibrary
 {
@@ -28,6 +29,70 @@ public sealed class StageContentLibrary
         this.data = data;
         innerSetNames = data.innerOptions.SelectMany(o => o.sets).Select(s => s.name).ToHashSet(StringComparer.Ordinal);
         outerSetNames = data.outerOptions.SelectMany(o => o.sets).Select(s => s.name).ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>The catalogue the library resolves.</summary>
+    public StageCatalogueData Data => data;
+
+    /// <summary>
+    /// Builds the parts of every tile and roadside path of a stage type (each prop set on level
+    /// ground and on every terrain it can stand on) and makes and removes one instance of each kind
+    /// of template, so the code that places them has run once. One path per step, for a caller that
+    /// spreads the work over frames; a path already built costs nothing.
+    /// </summary>
+    public IEnumerable<string> WarmUp(StageType stage)
+    {
+        var warmedKinds = new HashSet<string>(StringComparer.Ordinal);
+        var day = StageContent.RoadsidePrefix + StageTheme.DayOf(stage);
+        var prefix = StageContent.RoadsidePrefix + stage;
+
+        // a night stage's sets are its day twin's
+        SetVariants? Variants(string setPath) => sets.GetValueOrDefault(day + setPath[prefix.Length..]);
+
+        foreach (var set in StageCatalogue.Build(data, stage).Slots())
+        {
+            Warm("Tile", Tile(set.path));
+            yield return set.path;
+            foreach (var side in new[] { set.stagePieceSO!.left, set.stagePieceSO.right })
+            {
+                foreach (var path in RoadsidePaths(side).Distinct())
+                {
+                    Warm(path.Split('/')[4], Roadside(path));
+                    Variants(path)?.For(TerrainProfile.Field);
+                    yield return path;
+                }
+
+                // a set of an outer option stands on that option's terrain
+                foreach (var outer in side.outerOptions)
+                {
+                    foreach (var s in outer.sets)
+                        Variants(s.path)?.For(TerrainProfile.Of(outer.optionType));
+                }
+            }
+        }
+
+        void Warm(string kind, Template? template)
+        {
+            if (template != null && warmedKinds.Add(kind))
+                SceneObject.DestroyImmediate(template.Instantiate());
+        }
+    }
+
+    private static IEnumerable<string> RoadsidePaths(StagePieceSide side)
+    {
+        foreach (var o in side.innerOptions)
+        {
+            yield return o.path;
+            foreach (var s in o.sets)
+                yield return s.path;
+        }
+
+        foreach (var o in side.outerOptions)
+        {
+            yield return o.path;
+            foreach (var s in o.sets)
+                yield return s.path;
+        }
     }
 
     /// <summary>How many sets of parts have been built (tiles, grounds, prop sets); a path asked for again builds none.</summary>
@@ -50,7 +115,11 @@ public sealed class StageContentLibrary
             tiles[key] = parts;
         }
 
-        return Remember(path, TileTemplates.Build(path, so, (root, _) => parts.Dress(root)));
+        return Remember(path, TileTemplates.Build(path, so, (root, _) =>
+        {
+            parts.Dress(root);
+            root.AddComponent<ReusableInstance>();
+        }));
     }
 
     /// <summary>The template of a "Roadside/{stage}/{slot}/{side}/{Inner|Outer|Set}/{name}" path, or null.</summary>
@@ -80,7 +149,7 @@ public sealed class StageContentLibrary
                 if (option == null)
                     return null;
                 var parts = Ground(key, () => RoadsideBands.Verge(theme, layout, ground, side, VergeOf(option), salt));
-                return Remember(path, new Template(path, root => RoadsideTemplates.FillVerge(root, parts)));
+                return Remember(path, root => RoadsideTemplates.FillVerge(root, parts));
             }
 
             case "Outer":
@@ -90,7 +159,7 @@ public sealed class StageContentLibrary
                     return null;
                 var profile = TerrainProfile.Of(Enum.Parse<StagePieceOuterOptionType>(option.type));
                 var parts = Ground(key, () => RoadsideBands.Terrain(theme, layout, ground, side, profile, salt));
-                return Remember(path, new Template(path, root => RoadsideTemplates.FillTerrain(root, parts, side, profile)));
+                return Remember(path, root => RoadsideTemplates.FillTerrain(root, parts, side, profile));
             }
 
             case "Set":
@@ -105,7 +174,7 @@ public sealed class StageContentLibrary
                     sets[key] = variants;
                 }
 
-                return Remember(path, new Template(path, root => RoadsideTemplates.FillSet(root, name, variants, side, onTerrain)));
+                return Remember(path, root => RoadsideTemplates.FillSet(root, name, variants, side, onTerrain));
 
                 GroundHeight Height(TerrainProfile profile) => onTerrain
                     ? (s, d) => RoadsideGround.Terrain(profile, d, s / layout.Length) + ground.Roadside(s, d)
@@ -141,6 +210,13 @@ public sealed class StageContentLibrary
 
         return parts;
     }
+
+    // Every instance of the library's templates can be pooled: its tile and set components reset themselves.
+    private Template Remember(string path, Action<SceneObject> fill) => Remember(path, new Template(path, root =>
+    {
+        fill(root);
+        root.AddComponent<ReusableInstance>();
+    }));
 
     private Template Remember(string path, Template template)
     {

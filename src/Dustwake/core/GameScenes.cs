@@ -11,6 +11,14 @@ public static class GameScenes
     public const int StartupScene = 0;
     public const int MainScene = 1;
 
+    /// <summary>The stage type the main scene's road starts on.</summary>
+    public const StageType FirstStageType = StageType.Forest;
+
+    private static StageCatalogueData? stageCatalogue;
+
+    /// <summary>The authored stage catalogue, read once: the splash builds its content, the main scene lays it.</summary>
+    public static StageCatalogueData Catalogue => stageCatalogue ??= StageCatalogue.Load();
+
     /// <summary>Whether the main scene gets the unattended driver (the hosts' --autodrive).</summary>
     public static bool AutoDrive { get; set; }
 
@@ -42,7 +50,7 @@ public static class GameScenes
 
         // The splash waits for the login and the import of the cloud saves, which end with
         // GoToSplash; it then loads the main scene in single mode, the only load of it. The shader
-        // preloader only loads the bundle behind the splash.
+        // preloader loads the bundle and builds the first stage's tiles and roadside behind the splash.
         var logo = SplashLogo.Build();
         new SceneObject("LoadMainScene").AddComponent<LoadMainScene>(l => l.logo = logo);
         new SceneObject("PreloadShaders").AddComponent<PreloadShadersThenLoadMainScene>();
@@ -74,7 +82,7 @@ public static class GameScenes
 
     private static void BuildStageWorld()
     {
-        var catalogue = StageCatalogue.Load();
+        var catalogue = Catalogue;
         Dustwake.Content.StageContent.Register(catalogue);
 
         var world = new SceneObject("StageWorld");
@@ -94,8 +102,8 @@ public static class GameScenes
         new SceneObject("StageManager").AddComponent<StageManager>(m =>
         {
             m.stages = stages;
-            m.currentStageType = StageType.Forest;
-            m.preChallengeStageType = StageType.Forest;
+            m.currentStageType = FirstStageType;
+            m.preChallengeStageType = FirstStageType;
             m.splineHolder = splineHolder.Transform;
             m.panelBacker = panelBacker.Transform;
             m.difficultyRange = catalogue.difficultyRange;

@@ -36,14 +36,18 @@ public class LoadMainScene : Component
     public static float Remap(float value, float fromStart, float fromEnd, float toStart, float toEnd) =>
         (value - fromStart) / (fromEnd - fromStart) * (toEnd - toStart) + toStart;
 
-    /// <summary>Starts the single-mode load of the main scene; only the first call does anything.</summary>
+    /// <summary>
+    /// Starts the single-mode load of the main scene; only the first call does anything. While the
+    /// first stage's content is still being built behind the splash, the load waits for it.
+    /// </summary>
     public void LoadScene()
     {
         if (hasLoadStarted)
             return;
         hasLoadStarted = true;
         fillValueOnSceneLoad = logo?.fillAmount ?? 0f;
-        loadAsync = SceneManager.LoadAsync(GameScenes.MainScene, SceneLoadMode.Single);
+        if (!PreloadShadersThenLoadMainScene.IsWarmingStage)
+            loadAsync = SceneManager.LoadAsync(GameScenes.MainScene, SceneLoadMode.Single);
     }
 
     protected override void OnEnabled()
@@ -56,6 +60,8 @@ public class LoadMainScene : Component
 
     protected override void OnFrame()
     {
+        if (hasLoadStarted && loadAsync == null && !PreloadShadersThenLoadMainScene.IsWarmingStage)
+            loadAsync = SceneManager.LoadAsync(GameScenes.MainScene, SceneLoadMode.Single);
         if (loadAsync != null)
         {
             SetLogoFill(fillValueOnSceneLoad + loadAsync.Progress * (1f - fillValueOnSceneLoad));

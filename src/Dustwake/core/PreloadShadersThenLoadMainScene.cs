@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Dustwake.Engine;
 
 namespace Dustwake.Core;
@@ -6,13 +7,22 @@ namespace Dustwake.Core;
 /// <summary>
 /// Loads the shader bundle from the streaming-assets folder while the start-up scene shows the
 /// splash. A missing or unreadable bundle leaves the request without one, which is fine: our
-/// shaders are built into the game, so nothing depends on the bundle. It starts nothing else; the
-/// main scene is the splash loader's to load, once the login and the cloud import are done, since
-/// a main scene that started earlier would read and write saves before the cloud records are in.
+/// shaders are built into the game, so nothing depends on the bundle. Behind the splash it also
+/// builds the parts of every tile and roadside path of the first stage and runs their placing code
+/// once, a slice each frame, so the menu road's first tiles cost no more than any later one. It
+/// starts nothing else; the main scene is the splash loader's to load, once the login and the cloud
+/// import are done (and this build is through), since a main scene that started earlier would read
+/// and write saves before the cloud records are in.
 /// </summary>
 public class PreloadShadersThenLoadMainScene : Component
 {
     public const string ShaderBundleName = "shaders";
+
+    // Work per splash frame on the stage content; the logo keeps easing between slices.
+    private const double WarmUpSliceMs = 12;
+
+    /// <summary>Whether the first stage's content is still being built behind the splash.</summary>
+    public static bool IsWarmingStage { get; private set; }
 
     /// <summary>The loaded shader bundle; once loaded it stays for the rest of the program.</summary>
     public static Bundle? loadedShaders { get; private set; }
@@ -33,7 +43,31 @@ public class PreloadShadersThenLoadMainScene : Component
             Log.Info("Shader bundle " + path + " is not there; the built-in shaders serve.");
     }
 
-    protected override void OnStart() => StartRoutine(PreloadShadersIE());
+    /// <summary>Builds the first stage's tiles and roadside, a slice of work per frame.</summary>
+    public IEnumerator WarmStageContentIE()
+    {
+        IsWarmingStage = true;
+        var library = Dustwake.Content.StageContent.Register(GameScenes.Catalogue);
+        var slice = Stopwatch.StartNew();
+        foreach (var _ in library.WarmUp(GameScenes.FirstStageType))
+        {
+            if (slice.Elapsed.TotalMilliseconds < WarmUpSliceMs)
+                continue;
+            yield return null;
+            slice.Restart();
+        }
+
+        IsWarmingStage = false;
+    }
+
+    protected override void OnStart()
+    {
+        StartRoutine(PreloadShadersIE());
+        StartRoutine(WarmStageContentIE());
+    }
+
+    // a splash left before the build is through holds no later load back
+    protected override void OnDisabled() => IsWarmingStage = false;
 
     /// <summary>The bytes of a bundle file.</summary>
     public sealed class Bundle

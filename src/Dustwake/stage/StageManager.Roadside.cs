@@ -72,7 +72,7 @@ public partial class StageManager
         // a tile removed by an unload meanwhile gets no dressing that nothing would clear up
         if (template == null || !tile.IsAlive || tile.SceneObject.IsBeingDestroyed || generation != roadGeneration)
             return;
-        var placed = template.Instantiate(tile.Transform.Position, tile.Transform.Rotation);
+        var placed = Take(template, tile.Transform.Position, tile.Transform.Rotation);
         switch (slot)
         {
             case 0: tile.leftInnerOption = placed; break;
@@ -91,15 +91,13 @@ public partial class StageManager
 
     private void ApplySetSettings(SceneObject set)
     {
-        if (!shouldShowBushes)
+        // shown again when on, for a set placed before from the pool
+        foreach (var child in set.Transform.Children)
         {
-            foreach (var child in set.Transform.Children)
+            if (child.SceneObject.Name == "FlattenBushes")
             {
-                if (child.SceneObject.Name == "FlattenBushes")
-                {
-                    child.SceneObject.SetActive(false);
-                    break;
-                }
+                child.SceneObject.SetActive(shouldShowBushes);
+                break;
             }
         }
 

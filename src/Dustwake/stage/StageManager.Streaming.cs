@@ -157,7 +157,7 @@ public partial class StageManager
             triggerIsHit = true;
             liveTiles--;
             queueIsFull = true;
-            deleteSelection.DestroyWithRoadside();
+            ReleaseWithRoadside(deleteSelection);
         }
 
         yield return null;
@@ -205,9 +205,9 @@ public partial class StageManager
         return Place(template, position, rotation);
     }
 
-    private static StagePiece? Place(Template template, Vector3 position, Quaternion rotation)
+    private StagePiece? Place(Template template, Vector3 position, Quaternion rotation)
     {
-        var root = template.Instantiate(position, rotation);
+        var root = Take(template, position, rotation);
         var piece = root.GetComponent<StagePiece>();
         if (piece == null)
         {
@@ -361,7 +361,7 @@ public partial class StageManager
         while (currentCoursePieces.Count > 0)
         {
             var tile = currentCoursePieces.Dequeue();
-            tile.DestroyWithRoadside();
+            ReleaseWithRoadside(tile);
             yield return null;
         }
 

@@ -7,7 +7,7 @@ namespace Dustwake.Stage;
 /// The root of every tile: its kind, the marker points of its road edge and centre line, its
 /// trigger, its own three-point road spline and the eight roadside objects placed for it.
 /// </summary>
-public class StagePiece : Component
+public class StagePiece : Component, IReusablePart
 {
     public StagePieceAttributes stagePieceAttributes;
     public Transform? startCorner;
@@ -69,25 +69,12 @@ public class StagePiece : Component
     /// <summary>Moves the tile so its start centre line lies on a point.</summary>
     public void SetStartPosition(Vector3 position) => Transform.Position += position - startCenterline!.Position;
 
-    /// <summary>The eight roadside objects, in the order they are placed.</summary>
-    public IEnumerable<SceneObject?> RoadsideObjects()
+    /// <summary>Back to a fresh tile's state: no roadside objects, no next length, its triggers armed.</summary>
+    public void ResetForReuse()
     {
-        yield return leftInnerOption;
-        yield return leftOuterOption;
-        yield return rightInnerOption;
-        yield return rightOuterOption;
-        yield return leftInnerSet;
-        yield return leftOuterSet;
-        yield return rightInnerSet;
-        yield return rightOuterSet;
-    }
-
-    /// <summary>Destroys the eight roadside objects and the tile.</summary>
-    public void DestroyWithRoadside()
-    {
-        foreach (var o in RoadsideObjects())
-            SceneObject.Destroy(o);
-        SceneObject.Destroy(SceneObject);
+        leftInnerOption = leftOuterOption = rightInnerOption = rightOuterOption = null;
+        leftInnerSet = leftOuterSet = rightInnerSet = rightOuterSet = null;
+        nextSplineLength = 0f;
     }
 }
 

@@ -7,7 +7,7 @@ namespace Dustwake.Stage;
 /// The trigger on each tile. When the car (layer 12) enters it while armed, it fires once:
 /// it raises <see cref="MessagingSystems.OnTriggerHit"/> with itself and switches itself off until armed again.
 /// </summary>
-public class TileTrigger : Component
+public class TileTrigger : Component, IReusablePart
 {
     public StagePiece? coursePiece;
     public bool wasHit;
@@ -38,4 +38,7 @@ public class TileTrigger : Component
 
     /// <summary>Disarms the trigger.</summary>
     public void Disarm() => wasHit = true;
+
+    /// <summary>A fresh trigger is armed.</summary>
+    public void ResetForReuse() => Arm();
 }

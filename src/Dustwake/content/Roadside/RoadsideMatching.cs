@@ -50,7 +50,7 @@ public sealed class RoadsideTerrain : Component
 /// matching <see cref="RoadsideTerrain"/> is there, swaps in the set's mesh for that terrain
 /// (built once per path and terrain) and moves its solids to the same ground.
 /// </summary>
-public sealed class RoadsideSetGround : Component
+public sealed class RoadsideSetGround : Component, Dustwake.Stage.IReusablePart
 {
     private const float SamePositionSquared = 1e-4f;
     private const float SameRotation = 0.9999f;
@@ -82,6 +82,9 @@ public sealed class RoadsideSetGround : Component
     }
 
     protected override void OnDisabled() => waiting.Remove(this);
+
+    /// <summary>A fresh set stands on level ground until its terrain is there.</summary>
+    public void ResetForReuse() => StandOn(TerrainProfile.Field);
 
     /// <summary>Moves the set onto a terrain.</summary>
     public void StandOn(TerrainProfile profile)
