@@ -50,35 +50,22 @@ public class AuthoredContentTests
         Assert.DoesNotContain(fx.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
+    // The data assets by name, each read and checked as the game reads it.
+    private static readonly Dictionary<string, Action> dataLoaders = new(StringComparer.Ordinal)
+    {
+        [BackendClientSettings.AssetName] = () => BackendClientSettings.Load(),
+        [CarPhysicsGroundMaterials.AssetName] = () => CarPhysicsGroundMaterials.Load(),
+        [CarPhysicsSettings.AssetName] = () => CarPhysicsSettings.Load(),
+        [EconomySO.AssetName] = () => EconomySO.Load(),
+        [EnergyData.AssetName] = () => EnergyData.Load(),
+        [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
+        [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
+    };
+
     private static void LoadData(string name)
     {
-        switch (name)
-        {
-            case BackendClientSettings.AssetName:
-                BackendClientSettings.Load();
-                break;
-            case CarPhysicsGroundMaterials.AssetName:
-                CarPhysicsGroundMaterials.Load();
-                break;
-            case CarPhysicsSettings.AssetName:
-                CarPhysicsSettings.Load();
-                break;
-            case EconomySO.AssetName:
-                EconomySO.Load();
-                break;
-            case EnergyData.AssetName:
-                EnergyData.Load();
-                break;
-            case StageCatalogue.AssetName:
-                StageCatalogue.Load();
-                break;
-            case "save-settings":
-                SaveSettings.Load(SaveSettings.ShippedPath);
-                break;
-            default:
-                Assert.Fail("data/" + name + " has no loader");
-                break;
-        }
+        Assert.True(dataLoaders.TryGetValue(name, out var load), "data/" + name + " has no loader");
+        load();
     }
 
     /// <summary>A table loads as the game loads it, holds exactly the keys, and the font shows every character of it.</summary>
