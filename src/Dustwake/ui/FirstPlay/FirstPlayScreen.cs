@@ -13,6 +13,7 @@ public static class FirstPlayScreen
     /// <summary>Canvas order: over the splash.</summary>
     public const int SortOrder = 10;
 
+    // The authored texts, in English; each label's LocaleText puts the current language's in their place.
     public const string WaitingText = "Connecting to the game service…";
     public const string NotOnlineTitle = "Not online";
     public const string NotOnlineText = "The game service cannot be reached. Check the connection, then try again.";
@@ -35,6 +36,7 @@ public static class FirstPlayScreen
         var canvas = Ui.CreateCanvas("FirstPlay", SortOrder, matchHeight: 0.5f);
 
         var warning = Ui.Text(canvas.Transform, WaitingText, 30f, QuietText, TextAlign.Center);
+        Localise(warning, LanguageKeys.CONNECTING);
         warning.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(1200, 48), new Vector2(0, 130));
 
         var dialog = SceneObject.Create("NotOnlineDialog", canvas.Transform);
@@ -48,15 +50,18 @@ public static class FirstPlayScreen
         panel.Rect.Fill(FrameWidth, FrameWidth, FrameWidth, FrameWidth);
 
         var title = Ui.Text(panel.Transform, NotOnlineTitle, 56f, Accent, TextAlign.Center);
+        Localise(title, LanguageKeys.NOT_ONLINE);
         title.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(DialogSize.X - 2 * Padding, 80), new Vector2(0, Padding));
 
         var text = Ui.Text(panel.Transform, NotOnlineText, 34f, BodyText, TextAlign.Center);
         text.Wrap = true;
+        Localise(text, LanguageKeys.NOT_ONLINE_TEXT);
         text.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(DialogSize.X - 2 * Padding, 120), new Vector2(0, -10));
 
         var retry = Ui.Button(panel.Transform, RetryCaption, 40f);
         retry.Rect.Anchor(new Vector2(0.5f, 1f), RetrySize, new Vector2(0, -Padding));
         retry.SceneObject.GetComponent<Image>()!.Color = Accent;
+        Localise(retry.SceneObject.GetComponentInChildren<Label>()!, LanguageKeys.RETRY);
         dialog.SetActive(false);
 
         return canvas.SceneObject.AddComponent<FirstPlayUI>(f =>
@@ -66,4 +71,6 @@ public static class FirstPlayScreen
             f.retryOnlineButton = retry;
         });
     }
+
+    private static void Localise(Label label, LanguageKeys key) => label.SceneObject.AddComponent<LocaleText>(t => t.textID = key);
 }

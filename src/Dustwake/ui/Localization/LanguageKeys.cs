@@ -1,0 +1,32 @@
+namespace Dustwake.UI;
+
+/// <summary>
+/// The text keys of the language tables; a table member is named after its key. The first eleven are the
+/// shared words; from 11 on, one key per text a screen shows.
+/// </summary>
+public enum LanguageKeys
+{
+    HELLO = 0,
+    GOODBYE = 1,
+    ENGLISH = 2,
+    SPANISH = 3,
+    RUSSIAN = 4,
+    GERMAN = 5,
+    REGISTER = 6,
+    LAST_RUN = 7,
+    ALL_TIME_BEST = 8,
+    LEADERBOARD = 9,
+    UPGRADE_CAR = 10,
+
+    /// <summary>Title of the not-online dialog.</summary>
+    NOT_ONLINE = 11,
+
+    /// <summary>The not-online dialog's explanation.</summary>
+    NOT_ONLINE_TEXT = 12,
+
+    /// <summary>The not-online dialog's button.</summary>
+    RETRY = 13,
+
+    /// <summary>The line under the splash while the login runs.</summary>
+    CONNECTING = 14,
+}
