@@ -57,7 +57,7 @@ public sealed partial class EventSystem
     /// interactable, laid out with a size and not faded out, its centre inside its clip and not
     /// covered by another element, and in no view that takes no focus.
     /// </summary>
-    public static bool IsReachable(Selectable control)
+    internal static bool IsReachable(Selectable control)
     {
         if (!control.IsAlive || !control.IsActiveAndEnabled || !control.Navigable || !control.IsInteractable)
             return false;

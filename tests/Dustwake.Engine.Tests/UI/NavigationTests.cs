@@ -61,22 +61,26 @@ public class NavigationTests
 
     private static EventSystem Events => EventSystem.Current!;
 
-    /// <summary>Holds a key for one frame and lets it go the next.</summary>
-    private static void Tap(UiScene ui, Key key)
+    /// <summary>Holds a key (or, with <see cref="Key.None"/>, a pad button) for some frames and lets it go the next.</summary>
+    private static void Hold(UiScene ui, Key key, PadButton pad, int frames = 1)
     {
-        ui.Script.Set(key, true);
-        ui.Frames();
-        ui.Script.Set(key, false);
+        void Set(bool down)
+        {
+            if (key != Key.None)
+                ui.Script.Set(key, down);
+            else
+                ui.Script.SetPadButton(pad, down);
+        }
+
+        Set(true);
+        ui.Frames(frames);
+        Set(false);
         ui.Frames();
     }
 
-    private static void TapPad(UiScene ui, PadButton button)
-    {
-        ui.Script.SetPadButton(button, true);
-        ui.Frames();
-        ui.Script.SetPadButton(button, false);
-        ui.Frames();
-    }
+    private static void Tap(UiScene ui, Key key) => Hold(ui, key, PadButton.None);
+
+    private static void TapPad(UiScene ui, PadButton button) => Hold(ui, Key.None, button);
 
     [Theory]
     [InlineData(Key.Up, "Up")]
@@ -200,31 +204,13 @@ public class NavigationTests
         ui.Frames();
         Tap(ui, Key.Down);
 
-        void Press()
-        {
-            if (key != Key.None)
-            {
-                ui.Script.Set(key, true);
-                ui.Frames(5);
-                ui.Script.Set(key, false);
-                ui.Frames();
-            }
-            else
-            {
-                ui.Script.SetPadButton(pad, true);
-                ui.Frames(5);
-                ui.Script.SetPadButton(pad, false);
-                ui.Frames();
-            }
-        }
-
-        Press();
+        Hold(ui, key, pad, frames: 5);
         Assert.Equal(new[] { "Down" }, plus.Clicks);
 
         Tap(ui, Key.Right);
         Assert.Same(toggle, Events.Selected);
         var before = toggle.IsOn;
-        Press();
+        Hold(ui, key, pad, frames: 5);
         Assert.NotEqual(before, toggle.IsOn);
     }
 
@@ -252,16 +238,8 @@ public class NavigationTests
         };
         ui.Frames();
 
-        void Back()
-        {
-            if (key != Key.None)
-                Tap(ui, key);
-            else
-                TapPad(ui, pad);
-        }
-
-        Back();
-        Back();
+        Hold(ui, key, pad);
+        Hold(ui, key, pad);
 
         Assert.Equal(new[] { "settings", "menu" }, presses);
         Assert.Null(Events.Selected);
