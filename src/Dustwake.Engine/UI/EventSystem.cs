@@ -7,9 +7,10 @@ namespace Dustwake.Engine;
 /// graphic takes the pointer is the target, and each event goes to the nearest component on the
 /// target or its ancestors that handles that kind of event. A drag that starts on an element
 /// handled by something other than what took the press (a button inside a scroll view) takes the
-/// press away, so the button is not clicked. The first enabled event system does the work.
+/// press away, so the button is not clicked. The first enabled event system does the work; it also
+/// moves the keyboard and pad focus between the controls (see <see cref="Selected"/>).
 /// </summary>
-public sealed class EventSystem : Component
+public sealed partial class EventSystem : Component
 {
     private readonly PointerEvent pointer = new();
     private IPointerHoverHandler? hovered;
@@ -42,6 +43,8 @@ public sealed class EventSystem : Component
             return;
         var old = Focused;
         Focused = target;
+        if (old != null)
+            focusReleasedInFrame = Time.FrameCount;
         if (old is IFocusHandler lost && old.IsAlive)
             Guard(old, () => lost.OnFocusLost());
         if (target is IFocusHandler gained)
@@ -80,6 +83,8 @@ public sealed class EventSystem : Component
             Move();
         else if (held)
             Release(target);
+
+        Navigate();
     }
 
     private void Press(UiRect? target)
@@ -206,6 +211,7 @@ public sealed class EventSystem : Component
         dragged = null;
         held = dragging = false;
         Focused = null;
+        ForgetNavigation();
     }
 
     /// <inheritdoc />

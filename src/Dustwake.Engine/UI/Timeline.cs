@@ -1,14 +1,25 @@
+using System.Numerics;
+
 namespace Dustwake.Engine;
 
 /// <summary>
-/// Tracks that drive UI values over time (alpha curves of graphics and groups) and named marks,
-/// for full-screen transitions. A <see cref="TimelinePlayer"/> plays it.
+/// Tracks that drive UI values over time (alpha curves of graphics and groups, a rectangle's
+/// position and scale) and named marks, for full-screen transitions. A <see cref="TimelinePlayer"/>
+/// plays it.
 /// </summary>
 public sealed class Timeline
 {
-    private readonly List<(UiElement? Graphic, UiGroup? Group, Curve Curve)> tracks = new();
+    private readonly List<Track> tracks = new();
     private readonly List<(float Time, string Name)> marks = new();
     private float duration = -1f;
+
+    private enum TrackKind
+    {
+        GraphicAlpha,
+        GroupAlpha,
+        Position,
+        Scale,
+    }
 
     /// <summary>The length; by default the end of the longest track or the last mark.</summary>
     public float Duration
@@ -19,7 +30,7 @@ public sealed class Timeline
                 return duration;
             var end = 0f;
             foreach (var t in tracks)
-                end = MathF.Max(end, t.Curve.Duration);
+                end = MathF.Max(end, MathF.Max(t.X?.Duration ?? 0f, t.Y?.Duration ?? 0f));
             foreach (var m in marks)
                 end = MathF.Max(end, m.Time);
             return end;
@@ -32,18 +43,16 @@ public sealed class Timeline
     public IReadOnlyList<(float Time, string Name)> Marks => marks;
 
     /// <summary>Drives a graphic's alpha.</summary>
-    public Timeline Alpha(UiElement graphic, Curve curve)
-    {
-        tracks.Add((graphic, null, curve));
-        return this;
-    }
+    public Timeline Alpha(UiElement graphic, Curve curve) => Add(TrackKind.GraphicAlpha, graphic, curve, null);
 
     /// <summary>Drives a group's alpha (fading a whole subtree).</summary>
-    public Timeline Alpha(UiGroup group, Curve curve)
-    {
-        tracks.Add((null, group, curve));
-        return this;
-    }
+    public Timeline Alpha(UiGroup group, Curve curve) => Add(TrackKind.GroupAlpha, group, curve, null);
+
+    /// <summary>Drives a rectangle's <see cref="UiRect.Position"/>; an axis without a curve keeps its value.</summary>
+    public Timeline Position(UiRect rect, Curve? x, Curve? y) => Add(TrackKind.Position, rect, x, y);
+
+    /// <summary>Drives a rectangle's <see cref="UiRect.Scale"/>; an axis without a curve keeps its value.</summary>
+    public Timeline Scale(UiRect rect, Curve? x, Curve? y) => Add(TrackKind.Scale, rect, x, y);
 
     /// <summary>Adds a named mark; the player raises it when its time is reached.</summary>
     public Timeline Mark(float time, string name)
@@ -58,14 +67,42 @@ public sealed class Timeline
     /// <summary>Sets every track to its value at a time.</summary>
     public void Evaluate(float time)
     {
-        foreach (var (graphic, group, curve) in tracks)
+        foreach (var track in tracks)
         {
-            var v = Math.Clamp(curve.Evaluate(time), 0f, 1f);
-            if (graphic != null && graphic.IsAlive)
-                graphic.Color = graphic.Color.WithAlpha(v);
-            if (group != null && group.IsAlive)
-                group.Alpha = v;
+            if (!track.Target.IsAlive)
+                continue;
+            switch (track.Kind)
+            {
+                case TrackKind.GraphicAlpha:
+                    var graphic = (UiElement)track.Target;
+                    graphic.Color = graphic.Color.WithAlpha(Math.Clamp(track.X!.Evaluate(time), 0f, 1f));
+                    break;
+                case TrackKind.GroupAlpha:
+                    ((UiGroup)track.Target).Alpha = Math.Clamp(track.X!.Evaluate(time), 0f, 1f);
+                    break;
+                case TrackKind.Position:
+                    var moved = (UiRect)track.Target;
+                    moved.Position = track.At(time, moved.Position);
+                    break;
+                case TrackKind.Scale:
+                    var scaled = (UiRect)track.Target;
+                    scaled.Scale = track.At(time, scaled.Scale);
+                    break;
+            }
         }
+    }
+
+    private Timeline Add(TrackKind kind, Component target, Curve? x, Curve? y)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        tracks.Add(new Track(kind, target, x, y));
+        return this;
+    }
+
+    private readonly record struct Track(TrackKind Kind, Component Target, Curve? X, Curve? Y)
+    {
+        public Vector2 At(float time, Vector2 current) =>
+            new(X?.Evaluate(time) ?? current.X, Y?.Evaluate(time) ?? current.Y);
     }
 }
 
@@ -83,7 +120,7 @@ public enum TimelineEnd
 }
 
 /// <summary>
-/// Plays a timeline: play, pause, resume, stop, seek. Runs on unscaled time by default so a
+/// Plays a timeline: play (from the start or from a given time), pause, resume, stop, seek. Runs on unscaled time by default so a
 /// transition plays while the game is paused; <see cref="UseUnscaledTime"/> off follows the
 /// time scale. Marks are raised once each as the time passes them.
 /// </summary>
@@ -129,14 +166,20 @@ public sealed class TimelinePlayer : Component
         }
     }
 
-    /// <summary>Plays from the beginning.</summary>
-    public void Play()
+    /// <summary>Plays from the beginning, raising the marks at 0.</summary>
+    public void Play() => Play(0f);
+
+    /// <summary>
+    /// Plays from a start time (kept within the timeline), raising the marks that lie exactly
+    /// there; the marks before it are skipped, those after it come as playback passes them.
+    /// </summary>
+    public void Play(float startTime)
     {
-        time = 0;
+        time = Math.Clamp(startTime, 0f, Timeline?.Duration ?? 0f);
         IsPlaying = true;
         IsPaused = false;
-        Timeline?.Evaluate(0);
-        RaiseMarks(-1f, 0f);
+        Timeline?.Evaluate(time);
+        RaiseMarks(MathF.BitDecrement(time), time);
     }
 
     /// <summary>Pauses where it is.</summary>

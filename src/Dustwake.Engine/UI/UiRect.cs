@@ -15,6 +15,8 @@ public sealed class UiRect : Component
     internal bool interactableInHierarchy = true;
     internal bool blocksInHierarchy = true;
     internal float alphaInHierarchy = 1f;
+    internal int layoutCount;
+    internal int drawIndex;
 
     /// <summary>The top-left of the anchor span, as a fraction of the parent.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -48,6 +50,9 @@ public sealed class UiRect : Component
 
     /// <summary>Whether every group above lets its controls respond.</summary>
     public bool InteractableInHierarchy => interactableInHierarchy;
+
+    /// <summary>Whether the last layout placed this element (it is on an active canvas and not hidden).</summary>
+    public bool IsLaidOut => layoutCount == UiSystem.LayoutCount && IsActiveAndEnabled;
 
     /// <summary>The graphic drawn for this element, if any.</summary>
     public UiElement? Graphic => graphic;

@@ -14,6 +14,9 @@ internal static class UiSystem
 
     public static IReadOnlyList<UiRect> Ordered => ordered;
 
+    /// <summary>Counts layouts, so a rectangle can tell whether the last one placed it.</summary>
+    public static int LayoutCount { get; private set; }
+
     public static void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -28,6 +31,7 @@ internal static class UiSystem
     {
         SortCanvases();
         ordered.Clear();
+        LayoutCount++;
         var screen = ScreenSize;
         var full = new UiBox(0, 0, screen.X, screen.Y);
         for (var i = 0; i < canvases.Count; i++)
@@ -43,7 +47,7 @@ internal static class UiSystem
             root.ScreenClip = full;
             var state = Inherit(canvas.SceneObject, new Inherited(1f, true, true));
             Apply(root, state);
-            ordered.Add(root);
+            Place(root);
             WalkChildren(canvas.Transform, root.Box, canvas, full, state, Vector2.One);
         }
     }
@@ -84,6 +88,8 @@ internal static class UiSystem
                 Log.Error($"Drawing {g.GetType().Name} on '{g.Name}' threw {e.GetType().Name}: {e.Message}");
             }
         }
+
+        EventSystem.Current?.EmitFocusMark(list);
     }
 
     private static void WalkChildren(Transform parent, UiBox parentBox, Canvas canvas, UiBox clip, Inherited state, Vector2 scale)
@@ -108,13 +114,20 @@ internal static class UiSystem
                 rect.ScreenClip = clip;
                 rect.Canvas = canvas;
                 Apply(rect, childState);
-                ordered.Add(rect);
+                Place(rect);
                 if (obj.GetComponent<UiClip>() is { IsActiveAndEnabled: true })
                     childClip = clip.Intersect(rect.ScreenBox);
             }
 
             WalkChildren(obj.Transform, box, canvas, childClip, childState, childScale);
         }
+    }
+
+    private static void Place(UiRect rect)
+    {
+        rect.layoutCount = LayoutCount;
+        rect.drawIndex = ordered.Count;
+        ordered.Add(rect);
     }
 
     private static Inherited Inherit(SceneObject obj, Inherited state)

@@ -16,8 +16,26 @@ public sealed class UiView : Component
     /// <summary>Whether the view is showing.</summary>
     public bool IsVisible => SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether keyboard and pad navigation reach the controls of this view (false for an overlay
+    /// such as a head-up display, whose keys mean something else).
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
+    /// <summary>The control the keyboard and pad act on when the view is the topmost one shown with a default.</summary>
+    public Selectable? DefaultControl { get; set; }
+
+    /// <summary>The control that Escape and the pad's right face button press while this view is the top one with a back control.</summary>
+    public Selectable? BackControl { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnCreate() => Views.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => Views.shown.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => Views.shown.Remove(this);
 
     /// <inheritdoc />
     protected internal override void OnDestroyed() => Views.Unregister(this);
@@ -28,13 +46,16 @@ public static class Views
 {
     private static readonly Dictionary<(string, string), UiView> known = new();
 
+    /// <summary>The views showing now, in the order they were shown.</summary>
+    internal static readonly List<UiView> shown = new();
+
     /// <summary>Raised after a view was shown (true) or hidden (false): category, name, visible.</summary>
     public static event Action<string, string, bool>? Changed;
 
-    /// <summary>Shows a view; false (with a warning naming it) when there is no such view.</summary>
+    /// <summary>Shows a view and logs it; false (with one warning naming it) when there is no such view.</summary>
     public static bool Show(string category, string name) => Switch(category, name, true);
 
-    /// <summary>Hides a view; false (with a warning naming it) when there is no such view.</summary>
+    /// <summary>Hides a view and logs it; false (with one warning naming it) when there is no such view.</summary>
     public static bool Hide(string category, string name) => Switch(category, name, false);
 
     /// <summary>Shows one view of a category and hides every other view of it.</summary>
@@ -92,6 +113,7 @@ public static class Views
         }
 
         view.SceneObject.SetActive(visible);
+        Log.Info(visible ? $"View shown: {category}/{name}" : $"View hidden: {category}/{name}");
         Changed?.Invoke(category, name, visible);
         return true;
     }

@@ -21,13 +21,24 @@ public class UiAllocationTests
         var view = Ui.ScrollView(panel.Transform, out var content);
         for (var i = 0; i < 8; i++)
             Ui.Text(content.Transform, "Row " + i).Rect.Anchor(Vector2.Zero, new Vector2(300, 50), new Vector2(0, i * 60));
+        // the panel is a view whose default control carries the focus mark
+        panel.SceneObject.AddComponent<UiView>(v =>
+        {
+            v.Category = "Menu";
+            v.ViewName = "_Panel";
+            v.DefaultControl = button;
+        });
         var gauge = Ui.Panel(panel.Transform, "Gauge");
         gauge.Fill = FillMethod.Radial;
         var curtain = Ui.Panel(ui.Root, "Curtain", Color.Black);
         curtain.BlocksPointer = false;
         var player = curtain.SceneObject.AddComponent<TimelinePlayer>(p =>
         {
-            p.Timeline = new Timeline().Alpha(curtain, Curve.Ramp(0, 1, 1)).Mark(0.5f, "half");
+            p.Timeline = new Timeline()
+                .Alpha(curtain, Curve.Ramp(0, 1, 1))
+                .Position(curtain.Rect, Curve.Ramp(-100, 0, 1), null)
+                .Scale(curtain.Rect, Curve.Ramp(0.5f, 1, 1), Curve.Ramp(0.5f, 1, 1))
+                .Mark(0.5f, "half");
             p.End = TimelineEnd.Loop;
         });
         player.Play();
@@ -53,5 +64,6 @@ public class UiAllocationTests
 
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 600 frames");
         Assert.True(view.IsActiveAndEnabled && player.IsPlaying);
+        Assert.Same(button, EventSystem.Current!.Selected);
     }
 }

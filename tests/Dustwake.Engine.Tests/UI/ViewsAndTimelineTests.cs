@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dustwake.Engine;
 
 namespace Dustwake.Engine.Tests.UI;
@@ -43,14 +44,63 @@ public class ViewsTests
     }
 
     [Fact]
-    public void An_unknown_view_is_reported_by_category_and_name()
+    public void An_unknown_view_is_reported_by_category_and_name_in_one_warning()
     {
         using var ui = new UiScene();
         View(ui, "Dustwake", "_Shop", active: true);
+        var before = ui.Fixture.Logs.Texts.Count;
 
         Assert.False(Views.Show("Dustwake", "_Missing"));
         Assert.False(Views.IsVisible("Shop", "_Shop"));
-        Assert.Contains(ui.Fixture.Logs.Texts, t => t.Contains("'_Missing'", StringComparison.Ordinal) && t.Contains("'Dustwake'", StringComparison.Ordinal));
+        var logged = ui.Fixture.Logs.Texts.Skip(before).ToList();
+        var line = Assert.Single(logged);
+        Assert.Contains("'_Missing'", line, StringComparison.Ordinal);
+        Assert.Contains("'Dustwake'", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_view_shown_or_hidden_is_logged_by_category_and_name()
+    {
+        using var ui = new UiScene();
+        View(ui, "Dustwake", "_Settings", active: false);
+        View(ui, "Dustwake", "_Home Top Bar", active: true);
+
+        Views.Show("Dustwake", "_Settings");
+        Views.Hide("Dustwake", "_Home Top Bar");
+
+        Assert.Equal(new[] { "View shown: Dustwake/_Settings", "View hidden: Dustwake/_Home Top Bar" }, ui.Fixture.Logs.Texts.Where(t => t.StartsWith("View ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_buttons_view_action_runs_before_its_listeners_and_code_can_perform_each_part_alone()
+    {
+        using var ui = new UiScene();
+        View(ui, "Dustwake", "_Garage", active: false);
+        View(ui, "Dustwake", "_Vehicles", active: true);
+        var tab = Ui.Button(ui.Root, "Garage");
+        tab.ViewAction = new ViewAction { Category = "Dustwake" };
+        tab.ViewAction.Hide.Add("_Vehicles");
+        tab.ViewAction.Show.Add("_Garage");
+        var heard = new List<string>();
+        tab.Clicked += () => heard.Add($"garage {Views.IsVisible("Dustwake", "_Garage")}, vehicles {Views.IsVisible("Dustwake", "_Vehicles")}");
+
+        tab.PerformViewAction();
+        Assert.Empty(heard);
+        Assert.True(Views.IsVisible("Dustwake", "_Garage"));
+
+        // the replay of a remembered tab: its action, another view shown, its listeners, then its whole click
+        Views.Show("Dustwake", "_Vehicles");
+        tab.InvokeClickListeners();
+        Assert.True(Views.IsVisible("Dustwake", "_Vehicles"));
+        tab.Click();
+        Assert.Equal(new[] { "garage True, vehicles True", "garage True, vehicles False" }, heard);
+
+        // a click that the button does not take performs nothing
+        Views.Show("Dustwake", "_Vehicles");
+        tab.Interactable = false;
+        tab.Click();
+        Assert.Equal(2, heard.Count);
+        Assert.True(Views.IsVisible("Dustwake", "_Vehicles"));
     }
 
     [Fact]
@@ -182,6 +232,67 @@ public class TimelineTests
         Assert.False(player.IsPlaying);
         Assert.Equal(expectedTime, player.Time);
         Assert.Equal(expectedTime / 2f, curtain.Color.A, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, new[] { "start" }, new[] { "start", "covered", "done" })]
+    [InlineData(0.5f, new[] { "covered" }, new[] { "covered", "done" })]
+    [InlineData(0.4f, new string[0], new[] { "covered", "done" })]
+    [InlineData(1.5f, new string[0], new[] { "done" })]
+    [InlineData(5f, new[] { "done" }, new[] { "done" })]
+    public void Playing_from_a_start_time_raises_the_mark_lying_there_at_once_and_skips_the_earlier_ones(float start, string[] atOnce, string[] all)
+    {
+        using var ui = new UiScene();
+        var (player, curtain, marks) = Fade(ui);
+
+        player.Play(start);
+        Assert.Equal(atOnce, marks);
+        Assert.Equal(Math.Min(start, 2f), player.Time, 4);
+        Assert.Equal(new Curve().Key(0, 0).Key(0.5f, 1).Key(1.5f, 1).Key(2, 0).Evaluate(Math.Min(start, 2f)), curtain.Color.A, 4);
+        ui.Frames(180);
+
+        Assert.Equal(all, marks);
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Play_starts_at_0_again_after_a_play_from_a_later_time()
+    {
+        using var ui = new UiScene();
+        var (player, _, marks) = Fade(ui);
+        player.Play(1.5f);
+        ui.Frames(6);
+
+        player.Play();
+
+        Assert.Equal(0f, player.Time);
+        Assert.Equal("start", marks[^1]);
+    }
+
+    [Fact]
+    public void Position_and_scale_tracks_move_and_grow_a_rectangle_and_an_axis_without_a_curve_keeps_its_value()
+    {
+        using var ui = new UiScene();
+        var sweep = Ui.Panel(ui.Root, "Sweep", Color.Black);
+        sweep.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(1920, 1080), new Vector2(-1920, 40));
+        var player = sweep.SceneObject.AddComponent<TimelinePlayer>(p => p.Timeline = new Timeline()
+            .Position(sweep.Rect, Curve.Ramp(-1920, 0, 1, CurveEase.Linear), null)
+            .Scale(sweep.Rect, null, Curve.Ramp(0.5f, 1.5f, 2, CurveEase.Linear)));
+
+        player.Play(0.5f);
+        Assert.Equal(new Vector2(-960, 40), sweep.Rect.Position);
+        Assert.Equal(new Vector2(1, 0.75f), sweep.Rect.Scale);
+        ui.Frames(30);
+        Assert.Equal(0f, sweep.Rect.Position.X, 1);
+        Assert.Equal(1f, sweep.Rect.Scale.Y, 3);
+
+        // the laid-out box follows: full width at the left edge, the height about its centre
+        Ui.Layout();
+        Assert.Equal(0f, sweep.Rect.Box.X, 1);
+        Assert.Equal(40f, sweep.Rect.Box.Y, 1);
+        ui.Frames(60);
+        Assert.Equal(1.5f, sweep.Rect.Scale.Y, 3);
+        Assert.Equal(2f, player.Timeline!.Duration);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private readonly List<string> options = new();
     private int value;
     private SceneObject? blocker;
+    private Button? chosenItem;
 
     /// <summary>Shows the chosen option's text.</summary>
     public Label? Caption { get; set; }
@@ -68,6 +69,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             Open();
     }
 
+    /// <summary>Opens or closes the list; an opened list takes the keyboard's focus on the chosen option.</summary>
+    protected internal override void OnSubmit()
+    {
+        OnPointerClick(null!);
+        if (chosenItem != null)
+            EventSystem.Current?.Select(chosenItem);
+    }
+
     /// <summary>Opens the option list.</summary>
     public void Open()
     {
@@ -91,7 +100,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var item = SceneObject.Create("Item " + options[i], list.Transform);
             UiRect.Of(item).Anchor(Vector2.Zero, new Vector2(rect.Box.Width, itemHeight), new Vector2(0, itemHeight * i));
             item.AddComponent<Image>(img => img.Color = i == value ? ChosenColor : Color.Clear);
-            item.AddComponent<Button>().Clicked += () => Choose(index);
+            var button = item.AddComponent<Button>();
+            button.Clicked += () => Choose(index);
+            if (i == value)
+                chosenItem = button;
             var text = SceneObject.Create("Text", item.Transform);
             UiRect.Of(text).Fill(left: itemHeight * 0.25f);
             text.AddComponent<Label>(l =>
@@ -112,6 +124,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blocker.SetActive(false);
         SceneObject.Destroy(blocker);
         blocker = null;
+        chosenItem = null;
     }
 
     private void Choose(int index)

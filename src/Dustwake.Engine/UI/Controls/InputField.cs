@@ -30,6 +30,7 @@ public sealed class InputField : Selectable, IFocusHandler
     private string shown = "";
     private float repeatTimer;
     private float blinkTimer;
+    private int focusedInFrame = -1;
 
     /// <summary>Shows the text (or its mask).</summary>
     public Label? TextLabel { get; set; }
@@ -69,13 +70,20 @@ public sealed class InputField : Selectable, IFocusHandler
     public string DisplayedText => shown;
 
     /// <inheritdoc />
-    public void OnFocusGained() => blinkTimer = 0;
+    public void OnFocusGained()
+    {
+        blinkTimer = 0;
+        focusedInFrame = Time.FrameCount;
+    }
 
     /// <inheritdoc />
     public void OnFocusLost() => ShowCaret(false);
 
     /// <summary>Takes the keyboard focus.</summary>
     public void Focus() => EventSystem.Current?.SetFocus(this);
+
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => Focus();
 
     /// <inheritdoc />
     protected internal override void OnStart() => Refresh();
@@ -93,7 +101,9 @@ public sealed class InputField : Selectable, IFocusHandler
         if (typed.Length > 0)
             Append(typed);
         HandleBackspace();
-        if (Input.GetKeyDown(Key.Enter))
+
+        // the Enter that gave the field the focus (through navigation) does not submit it too
+        if (Input.GetKeyDown(Key.Enter) && focusedInFrame != Time.FrameCount)
         {
             Submitted?.Invoke(text);
             EventSystem.Current?.SetFocus(null);

@@ -26,10 +26,14 @@ public enum ControlState
 /// <summary>
 /// Base of the controls: tracks hover and press from the event system and tints its target
 /// graphic for the state. A control that is not interactable (itself or through a group above)
-/// ignores the pointer.
+/// ignores the pointer. The keyboard and the pad reach it through the event system's navigation
+/// unless it is marked not <see cref="Navigable"/>.
 /// </summary>
 public abstract class Selectable : Component, IPointerHoverHandler, IPointerPressHandler
 {
+    /// <summary>The controls enabled now, which navigation chooses from.</summary>
+    internal static readonly List<Selectable> enabledControls = new();
+
     private bool interactable = true;
 
     /// <summary>The control's rectangle.</summary>
@@ -51,6 +55,9 @@ public abstract class Selectable : Component, IPointerHoverHandler, IPointerPres
             ApplyState();
         }
     }
+
+    /// <summary>Whether keyboard and pad navigation can move to this control (true by default).</summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>Whether the control responds, taking groups above into account.</summary>
     public bool IsInteractable => interactable && UiRect.Of(SceneObject).InteractableInHierarchy;
@@ -95,6 +102,11 @@ public abstract class Selectable : Component, IPointerHoverHandler, IPointerPres
         ApplyState();
     }
 
+    /// <summary>The keyboard or the pad pressed the control while it had the focus; by default nothing happens.</summary>
+    protected internal virtual void OnSubmit()
+    {
+    }
+
     /// <summary>Sets the target graphic's tint for the current state.</summary>
     protected void ApplyState()
     {
@@ -111,29 +123,73 @@ public abstract class Selectable : Component, IPointerHoverHandler, IPointerPres
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => ApplyState();
+    protected internal override void OnEnabled()
+    {
+        enabledControls.Add(this);
+        ApplyState();
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
+        enabledControls.Remove(this);
         IsHovered = IsPressed = false;
         ApplyState();
     }
 }
 
-/// <summary>A control that raises <see cref="Clicked"/> when pressed and released on it.</summary>
+/// <summary>
+/// A control that, when pressed and released on it, performs its configured <see cref="ViewAction"/>
+/// and then raises <see cref="Clicked"/>.
+/// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    /// <summary>Raised on a click while the button is interactable.</summary>
+    /// <summary>Raised on a click while the button is interactable, after its view action.</summary>
     public event Action? Clicked;
 
+    /// <summary>The views a click shows and hides before the listeners hear it, or null.</summary>
+    public ViewAction? ViewAction { get; set; }
+
     /// <inheritdoc />
-    public void OnPointerClick(PointerEvent e)
+    public void OnPointerClick(PointerEvent e) => Click();
+
+    /// <summary>Clicks the button from code, as a click with the pointer would: its view action, then its listeners.</summary>
+    public void Click()
     {
-        if (IsInteractable)
-            Clicked?.Invoke();
+        if (!IsInteractable)
+            return;
+        PerformViewAction();
+        Clicked?.Invoke();
     }
 
-    /// <summary>Clicks the button from code, as a click with the pointer would.</summary>
-    public void Click() => OnPointerClick(null!);
+    /// <summary>Performs the configured view action alone, without the listeners (nothing when there is none).</summary>
+    public void PerformViewAction() => ViewAction?.Perform();
+
+    /// <summary>Raises <see cref="Clicked"/> alone, without the view action.</summary>
+    public void InvokeClickListeners() => Clicked?.Invoke();
+
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => Click();
+}
+
+/// <summary>What a button does to the views of one category when clicked: hides some, then shows others.</summary>
+public sealed class ViewAction
+{
+    /// <summary>The category of the views named.</summary>
+    public string Category { get; set; } = "";
+
+    /// <summary>The views hidden, in order.</summary>
+    public List<string> Hide { get; } = new();
+
+    /// <summary>The views shown after the hidden ones, in order.</summary>
+    public List<string> Show { get; } = new();
+
+    /// <summary>Hides, then shows, the named views.</summary>
+    public void Perform()
+    {
+        foreach (var name in Hide)
+            Views.Hide(Category, name);
+        foreach (var name in Show)
+            Views.Show(Category, name);
+    }
 }

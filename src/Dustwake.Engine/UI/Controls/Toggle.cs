@@ -46,6 +46,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !isOn;
     }
 
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => OnPointerClick(null!);
+
     private void Set(bool value, bool notify)
     {
         if (value == isOn)

@@ -13,6 +13,10 @@ public static class FirstPlayScreen
     /// <summary>Canvas order: over the splash.</summary>
     public const int SortOrder = 10;
 
+    /// <summary>The dialog is a view of its own, whose default control is the retry button.</summary>
+    public const string ViewCategory = "FirstPlay";
+    public const string NotOnlineView = "NotOnlineDialog";
+
     // The authored texts, in English; each label's LocaleText puts the current language's in their place.
     public const string WaitingText = "Connecting to the game service…";
     public const string NotOnlineTitle = "Not online";
@@ -39,7 +43,7 @@ public static class FirstPlayScreen
         Localise(warning, LanguageKeys.CONNECTING);
         warning.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(1200, 48), new Vector2(0, 130));
 
-        var dialog = SceneObject.Create("NotOnlineDialog", canvas.Transform);
+        var dialog = SceneObject.Create(NotOnlineView, canvas.Transform);
         UiRect.Of(dialog).Fill();
 
         // The dimmed screen takes the pointer, so nothing behind the dialog can be clicked.
@@ -62,6 +66,14 @@ public static class FirstPlayScreen
         retry.Rect.Anchor(new Vector2(0.5f, 1f), RetrySize, new Vector2(0, -Padding));
         retry.SceneObject.GetComponent<Image>()!.Color = Accent;
         Localise(retry.SceneObject.GetComponentInChildren<Label>()!, LanguageKeys.RETRY);
+
+        // the keyboard and the pad find the retry button focused as soon as the dialog shows
+        dialog.AddComponent<UiView>(v =>
+        {
+            v.Category = ViewCategory;
+            v.ViewName = NotOnlineView;
+            v.DefaultControl = retry;
+        });
         dialog.SetActive(false);
 
         return canvas.SceneObject.AddComponent<FirstPlayUI>(f =>

@@ -5,8 +5,9 @@ namespace Dustwake.UI;
 
 /// <summary>
 /// The first-play screen of the start-up scene. While the login runs it shows <see cref="warning"/>;
-/// when the backend cannot be reached it shows the not-online dialog, whose retry button (or the
-/// submit key, Enter or the pad's bottom face button) restarts the start-up from build index 0.
+/// when the backend cannot be reached it shows the not-online dialog, whose retry button restarts the
+/// start-up from build index 0. The retry is the dialog's default control, so Enter, Space or the
+/// pad's bottom face button press it too.
 /// </summary>
 public class FirstPlayUI : Component
 {
@@ -30,7 +31,7 @@ public class FirstPlayUI : Component
     /// <summary>The backend is unavailable: the dialog replaces the waiting line.</summary>
     public void ShowNotOnlineDialog()
     {
-        notOnlineDialog?.SetActive(true);
+        Views.Show(FirstPlayScreen.ViewCategory, FirstPlayScreen.NotOnlineView);
         warning?.SetActive(false);
     }
 
@@ -64,12 +65,5 @@ public class FirstPlayUI : Component
         Hub.Remove(ref MessagingAuth.OnServiceUnavailable, serviceUnavailableHandler);
         if (retryOnlineButton != null)
             retryOnlineButton.Clicked -= retryHandler;
-    }
-
-    protected override void OnFrame()
-    {
-        // The dialog's one button takes the submit key, so the keyboard and the pad reach it too.
-        if (notOnlineDialog is { ActiveInHierarchy: true } && retryOnlineButton != null && Input.GetButtonDown("Submit"))
-            retryOnlineButton.Click();
     }
 }

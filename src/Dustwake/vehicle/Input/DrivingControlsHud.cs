@@ -46,10 +46,12 @@ public static class DrivingControlsHud
         var canvas = Ui.CreateCanvas("DrivingControls", SortOrder, matchHeight: 0.5f);
         var view = SceneObject.Create(GamePlayView, canvas.Transform);
         UiRect.Of(view).Fill();
+        // the keys steer and brake during a run, so the keyboard and pad focus never lands here
         view.AddComponent<UiView>(v =>
         {
             v.Category = ViewCategory;
             v.ViewName = GamePlayView;
+            v.TakesFocus = false;
         });
 
         var sprites = new Sprites();

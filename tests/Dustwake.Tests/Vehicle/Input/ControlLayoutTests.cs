@@ -142,4 +142,47 @@ public class ControlLayoutTests
         scene.Frames(2);
         Assert.Empty(scene.Take());
     }
+
+    [Fact]
+    public void During_a_run_space_and_the_arrows_drive_and_press_no_control_while_the_race_hud_takes_no_focus()
+    {
+        using var scene = new InputScene();
+        var menu = Ui.CreateCanvas("Menu");
+        var home = SceneObject.Create("_Home", menu.Transform);
+        UiRect.Of(home).Fill();
+        var start = Ui.Button(home.Transform, "Start");
+        home.AddComponent<UiView>(v =>
+        {
+            v.Category = DrivingControlsHud.ViewCategory;
+            v.ViewName = "_Home";
+            v.DefaultControl = start;
+        });
+        var starts = 0;
+        start.Clicked += () =>
+        {
+            starts++;
+            Views.Hide(DrivingControlsHud.ViewCategory, "_Home");
+        };
+        new SceneObject("Keys").AddComponent<StandaloneUIControls>();
+        scene.Frames();
+
+        // Enter starts the run from the menu's default control; the race then shows its controls
+        scene.Script.Set(Key.Enter, true);
+        scene.Frames();
+        scene.Script.Set(Key.Enter, false);
+        scene.BuildHud();
+        MessagingGameplayFSM.OnRunningStart();
+        scene.Take();
+
+        scene.Script.Set(Key.Space, true);
+        scene.Script.Set(Key.Left, true);
+        scene.Frames(3);
+
+        Assert.Equal(1, starts);
+        Assert.True(Views.IsVisible(DrivingControlsHud.ViewCategory, DrivingControlsHud.GamePlayView));
+        Assert.Null(EventSystem.Current!.Selected);
+        var sent = scene.Take();
+        Assert.Contains("handbrake:1", sent);
+        Assert.Contains(sent, e => e.StartsWith("left:-", StringComparison.Ordinal));
+    }
 }
