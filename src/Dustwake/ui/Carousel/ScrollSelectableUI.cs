@@ -41,7 +41,10 @@ public class ScrollSelectableUI : Component
     {
         SetSelected = setSelected;
         contentRect ??= scrollRect?.Content;
-        scrollRect?.SceneObject.GetComponent<ScrollViewDrag>()?.SetDelegates(BeginDrag, Drag, EndDrag);
+        if (scrollRect?.SceneObject.GetComponent<ScrollViewDrag>() is { } drag)
+            drag.SetDelegates(BeginDrag, Drag, EndDrag);
+        else
+            Log.Error($"ScrollSelectableUI on '{Name}' hears no drags: its scroll view has no ScrollViewDrag");
         numberOfCards = instPanels.Count;
         panelsPos = new Vector2[numberOfCards];
         panelsScale = new Vector2[numberOfCards];

@@ -115,6 +115,30 @@ public class ScrollSelectableTests
         Assert.Equal(new[] { "Card 0", "Card 1" }, selected);
     }
 
+    [Fact]
+    public void A_drag_and_the_glide_after_it_allocate_nothing_once_warm()
+    {
+        using var ui = new WidgetScene();
+        var (carousel, _) = Make(ui);
+        ui.Drag(new Vector2(960, 540), new Vector2(560, 540), steps: 10);
+        ui.Frames(240);
+
+        ui.PointerAt(960, 540, held: true);
+        ui.PointerAt(900, 540, held: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var x = 890; x > 600; x -= 10)
+            ui.PointerAt(x, 540, held: true);
+        var dragging = GC.GetAllocatedBytesForCurrentThread() - before;
+        ui.PointerAt(600, 540, held: false);
+        ui.Frames(2);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Frames(20);
+        var gliding = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(carousel.IsCentering);
+        Assert.Equal((0L, 0L), (dragging, gliding));
+    }
+
     /// <summary>Four 360-wide cards 40 apart in a full-width view, started and centred on card 0 as an owner would.</summary>
     private static (ScrollSelectableUI Carousel, List<string> Selected) Make(WidgetScene ui)
     {

@@ -69,6 +69,29 @@ public class NumberTextTests
     }
 
     [Fact]
+    public void Updates_build_no_text()
+    {
+        using var ui = new WidgetScene();
+        var number = Make(ui, "000.0", n =>
+        {
+            n.numberOfDecimals = 1;
+            n.trucateLeadingZeroes = true;
+        });
+        ui.Frames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            number.Text = frame * 2;
+            ui.Frames();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        number.SetText(number.Text, true);
+        Assert.Equal("2380", Shown(number));
+    }
+
+    [Fact]
     public void A_point_takes_half_a_pitch_and_moves_the_digits_left_of_it()
     {
         using var ui = new WidgetScene();
@@ -88,7 +111,7 @@ public class NumberTextTests
 
     /// <summary>The visible digits, most significant first.</summary>
     private static string Shown(NumberText number) =>
-        string.Concat(number.digitTexts.AsEnumerable().Reverse().Where(t => t.Enabled).Select(t => t.Text));
+        string.Concat(number.digitTexts.AsEnumerable().Reverse().Select(t => t.Text));
 
     private static NumberText Make(WidgetScene ui, string template, Action<NumberText>? init = null)
     {

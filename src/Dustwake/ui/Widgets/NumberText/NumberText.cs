@@ -153,13 +153,10 @@ public class NumberText : Component
         return double.IsNaN(scaled) || scaled <= 0 ? 0 : scaled >= int.MaxValue ? int.MaxValue : (long)scaled;
     }
 
+    // a hidden place shows no text: switching the texts off and on would churn the frame lists
     private void HideLeadingZeroes()
     {
-        var shown = false;
-        for (var p = numberOfDigits - 1; p >= 0; p--)
-        {
-            shown |= digitNumbers[p] != 0;
-            digitTexts[p].Enabled = shown;
-        }
+        for (var p = numberOfDigits - 1; p >= 0 && p < digitTexts.Count && digitNumbers[p] == 0; p--)
+            digitTexts[p].Text = "";
     }
 }
