@@ -1,4 +1,7 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Dustwake.Core;
+using Dustwake.Engine;
 
 namespace Dustwake.UI;
 
@@ -34,7 +37,24 @@ public sealed class MenuData
     public CarouselValues carousel = new();
 
     /// <summary>Loads and checks the shipped file.</summary>
-    public static MenuData Load() => Validate(DataAssetLoader.Load<MenuData>(AssetName), File);
+    public static MenuData Load()
+    {
+        var asset = Resources.Load<TextAsset>("data/" + AssetName) ?? throw new DataAssetException(File + ": the file is missing");
+        return Validate(Parse(asset.Text, File), File);
+    }
+
+    /// <summary>Reads the file's text; a value of the wrong kind is named with its key.</summary>
+    public static MenuData Parse(string json, string file)
+    {
+        try
+        {
+            return DataAssetLoader.Parse<MenuData>(json, file);
+        }
+        catch (DataAssetException e) when (e.InnerException is JsonException { Path: { Length: > 2 } path } && ValueAt(json, path) is { } raw)
+        {
+            throw new DataAssetException($"{file}: {path[2..]} = {raw} is not a value of its kind ({e.Message})", e.InnerException);
+        }
+    }
 
     /// <summary>Refuses values a carousel cannot work with, naming the file, the key and the value.</summary>
     public static MenuData Validate(MenuData d, string file)
@@ -47,5 +67,30 @@ public sealed class MenuData
         DataAssetLoader.Range(file, "carousel.scaleSpeed", c.scaleSpeed, 0.01, 1000);
         DataAssetLoader.Range(file, "carousel.scaleSize", c.scaleSize, 0, 10);
         return d;
+    }
+
+    // the raw text of a single value at a reader's path such as "$.carousel.snapSpeed"
+    private static string? ValueAt(string json, string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var at = doc.RootElement;
+            foreach (Match step in Regex.Matches(path[1..], @"\.([^.\[]+)|\[(\d+)\]"))
+            {
+                if (step.Groups[1].Success && at.ValueKind == JsonValueKind.Object && at.TryGetProperty(step.Groups[1].Value, out var child))
+                    at = child;
+                else if (step.Groups[2].Success && at.ValueKind == JsonValueKind.Array && int.Parse(step.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) < at.GetArrayLength())
+                    at = at[int.Parse(step.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)];
+                else
+                    return null;
+            }
+
+            return at.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? null : at.GetRawText();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }

@@ -19,12 +19,13 @@ public class MenuDataTests
     [InlineData("""{"carousel":{"panelCount":-2}}""", "carousel.panelCount = -2")]
     [InlineData("""{"carousel":{"scaleSize":11.5}}""", "carousel.scaleSize = 11.5")]
     [InlineData("""{"carousel":null}""", "carousel = null")]
-    [InlineData("""{"carousel":{"snapSpeed":"fast"}}""", "carousel.snapSpeed")]
+    [InlineData("""{"carousel":{"snapSpeed":"fast"}}""", "carousel.snapSpeed = \"fast\"")]
+    [InlineData("""{"carousel":{"panelCount":2.5}}""", "carousel.panelCount = 2.5")]
     [InlineData("""{"carousel":{"snapTime":2}}""", "snapTime")]
     [InlineData("""{"carousels":{}}""", "carousels")]
     public void A_bad_value_is_refused_naming_the_file_the_key_and_the_value(string json, string named)
     {
-        var e = Assert.Throws<DataAssetException>(() => MenuData.Validate(DataAssetLoader.Parse<MenuData>(json, MenuData.File), MenuData.File));
+        var e = Assert.Throws<DataAssetException>(() => MenuData.Validate(MenuData.Parse(json, MenuData.File), MenuData.File));
 
         Assert.StartsWith(MenuData.File, e.Message, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
