@@ -7,8 +7,10 @@ namespace Dustwake.Engine;
 /// graphic takes the pointer is the target, and each event goes to the nearest component on the
 /// target or its ancestors that handles that kind of event. A drag that starts on an element
 /// handled by something other than what took the press (a button inside a scroll view) takes the
-/// press away, so the button is not clicked. The first enabled event system does the work; it also
-/// moves the keyboard and pad focus between the controls (see <see cref="Selected"/>).
+/// press away, so the button is not clicked. Every drag handler on the object that takes a drag
+/// hears it, in the order of its components (a scroll view and what follows its drags). The first
+/// enabled event system does the work; it also moves the keyboard and pad focus between the
+/// controls (see <see cref="Selected"/>).
 /// </summary>
 public sealed partial class EventSystem : Component
 {
@@ -118,11 +120,11 @@ public sealed partial class EventSystem : Component
                 clickable = null;
             }
 
-            Deliver(dragged, EventKind.DragBegin);
+            DeliverDrag(EventKind.DragBegin);
         }
 
         if (pointer.Delta != Vector2.Zero)
-            Deliver(dragged, EventKind.Drag);
+            DeliverDrag(EventKind.Drag);
     }
 
     private void Release(UiRect? target)
@@ -133,7 +135,7 @@ public sealed partial class EventSystem : Component
         if (clickable != null && ReferenceEquals(Find<IPointerClickHandler>(target), clickable))
             Deliver(clickable, EventKind.Click);
         if (dragging && dragged != null)
-            Deliver(dragged, EventKind.DragEnd);
+            DeliverDrag(EventKind.DragEnd);
         dragging = false;
         pointer.Dragging = false;
         pressed = null;
@@ -158,6 +160,18 @@ public sealed partial class EventSystem : Component
         }
 
         return null;
+    }
+
+    private void DeliverDrag(EventKind kind)
+    {
+        if (dragged is not Component { IsAlive: true } first)
+            return;
+        var components = first.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDragHandler handler)
+                Deliver(handler, kind);
+        }
     }
 
     private void Deliver(object handler, EventKind kind)

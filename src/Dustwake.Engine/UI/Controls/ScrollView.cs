@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Dustwake.Engine;
 
 /// <summary>
-/// Moves a content rectangle inside a clipped viewport by dragging or the wheel, kept so the
-/// content never leaves a gap at an edge. After a drag the content glides on and slows down.
-/// The viewport clips drawing and the pointer (it carries a <see cref="UiClip"/>).
+/// Moves a content rectangle inside a clipped viewport by dragging or the wheel, by default kept so
+/// the content never leaves a gap at an edge. After a drag the content glides on and slows down
+/// while <see cref="Inertia"/> is on. The viewport clips drawing and the pointer (it carries a
+/// <see cref="UiClip"/>).
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
@@ -27,8 +28,40 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
-    /// <summary>Whether the content keeps moving after a drag.</summary>
+    /// <summary>Whether the content keeps moving after a drag; switching it off stops a glide under way.</summary>
     public bool Inertia { get; set; } = true;
+
+    /// <summary>
+    /// Whether the content is kept from leaving a gap at an edge; off, it may pass the edges (a row
+    /// of cards whose first and last card must come to the middle).
+    /// </summary>
+    public bool Bounded { get; set; } = true;
+
+    /// <summary>The content's speed in canvas units per second: measured while dragged, spent while gliding.</summary>
+    public Vector2 Velocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
+
+    /// <summary>
+    /// The content's position (its <see cref="UiRect.Position"/>); setting it places the content
+    /// there as it is, without the edge limit.
+    /// </summary>
+    public Vector2 ContentPosition
+    {
+        get => Content?.Position ?? Vector2.Zero;
+        set
+        {
+            if (Content == null || Content.Position == value)
+                return;
+            var moved = value - Content.Position;
+            Content.Position = value;
+            var box = Content.Box;
+            Content.Box = new UiBox(box.X + moved.X, box.Y + moved.Y, box.Width, box.Height);
+            Scrolled?.Invoke(NormalizedPosition);
+        }
+    }
 
     /// <summary>The fraction of its speed the content keeps after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
@@ -94,7 +127,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         MoveBy(step);
     }
 
-    /// <summary>Moves the content by canvas units, limited to the scroll range; returns the movement made.</summary>
+    /// <summary>Moves the content by canvas units, limited to the scroll range while <see cref="Bounded"/>; returns the movement made.</summary>
     public Vector2 MoveBy(Vector2 delta)
     {
         if (Content == null)
@@ -106,7 +139,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         var (content, view) = Boxes();
         var range = Vector2.Max(content.Size - view.Size, Vector2.Zero);
         var lowest = view.Min - range;
-        var desired = Vector2.Clamp(content.Min + delta, lowest, view.Min);
+        var desired = Bounded ? Vector2.Clamp(content.Min + delta, lowest, view.Min) : content.Min + delta;
         var applied = desired - content.Min;
         if (applied == Vector2.Zero)
             return applied;
@@ -133,6 +166,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     /// <inheritdoc />
     protected internal override void OnFrame()
     {
+        if (!Inertia && !dragging)
+            velocity = Vector2.Zero;
         if (dragging || velocity == Vector2.Zero)
             return;
         var dt = Time.UnscaledDeltaTime;
