@@ -89,8 +89,8 @@ internal sealed unsafe partial class RaylibRenderer
         switch (camera.ClearMode)
         {
             case CameraClear.Sky:
+                // the sky itself goes in after the opaque meshes, on the pixels they left
                 Rlgl.ClearScreenBuffers();
-                DrawSky();
                 break;
             case CameraClear.SolidColor:
                 var c = WindowHost.ToRaylib(camera.BackgroundColor);
@@ -137,6 +137,9 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
 
+        if (camera.ClearMode == CameraClear.Sky)
+            DrawSky();
+
         // a span sort with a cached comparison allocates nothing
         CollectionsMarshal.AsSpan(transparents).Sort(farToNear);
         for (var i = 0; i < transparents.Count; i++)
@@ -156,7 +159,15 @@ internal sealed unsafe partial class RaylibRenderer
     private void BindMaterial(Material material, bool receiveShadows, in Matrix4x4 world)
     {
         ApplyBlend(material);
-        var s = SurfaceShader(material.ShaderName);
+        var shadows = shadowActive && receiveShadows;
+        var variant = new ShaderVariant(
+            shadows ? (sun?.Shadows == LightShadows.Soft && Environment.GetEnvironmentVariable("DW_HARD") == null ? 2 : 1) : 0,
+            pointCount,
+            spotCount,
+            cookieSpot,
+            material.GetFloat("_Reflectance") > 0f,
+            material.GetFloat("_DustAmount") > 0f);
+        var s = SurfaceShader(material.ShaderName, variant);
         if (!ReferenceEquals(s, boundShader))
         {
             Rlgl.EnableShader(s.Id);
@@ -171,7 +182,7 @@ internal sealed unsafe partial class RaylibRenderer
         }
 
         BindLightTextures(s);
-        GpuShader.SetInt(s.Loc("uShadowOn"), shadowActive && receiveShadows ? 1 : 0);
+        GpuShader.SetInt(s.Loc("uShadowOn"), shadows ? 1 : 0);
         GpuShader.SetMatrix(s.Model, world);
         Matrix4x4.Invert(world, out var inverse);
         GpuShader.SetMatrix(s.NormalMatrix, Matrix4x4.Transpose(inverse));
