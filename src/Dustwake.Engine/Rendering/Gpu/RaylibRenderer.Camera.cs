@@ -88,15 +88,14 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableDepthMask();
         switch (camera.ClearMode)
         {
-            case CameraClear.Sky:
-                // the sky itself goes in after the opaque meshes, on the pixels they left
-                Rlgl.ClearScreenBuffers();
-                break;
             case CameraClear.SolidColor:
                 var c = WindowHost.ToRaylib(camera.BackgroundColor);
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
+
+            // the sky goes in after the opaque meshes on every pixel they left, so it needs only depth cleared
+            case CameraClear.Sky:
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
