@@ -158,9 +158,10 @@ internal sealed unsafe partial class RaylibRenderer
     private void BindMaterial(Material material, bool receiveShadows, in Matrix4x4 world)
     {
         ApplyBlend(material);
+        // the program is the one compiled for what this draw shows: its shadows, the pass's lights, its dust and gloss
         var shadows = shadowActive && receiveShadows;
         var variant = new ShaderVariant(
-            shadows ? (sun?.Shadows == LightShadows.Soft && Environment.GetEnvironmentVariable("DW_HARD") == null ? 2 : 1) : 0,
+            shadows ? (sun?.Shadows == LightShadows.Soft ? 2 : 1) : 0,
             pointCount,
             spotCount,
             cookieSpot,
