@@ -50,7 +50,10 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Shared fog and sky functions, pasted into the shaders that need them.</summary>
+    /// <summary>
+    /// Shared fog and sky functions, pasted into the shaders that need them; with <c>FOG_MODE</c>
+    /// defined (a shader compiled per <see cref="ShaderVariants.Fog"/>) the fog is that one mode alone.
+    /// </summary>
     internal const string FogAndSky = """
         uniform vec3 uCameraPos;
         uniform int uFogMode;
@@ -64,10 +67,23 @@ internal static class ShaderCode
 
         float fogAmount(float dist)
         {
+        #ifdef FOG_MODE
+        #if FOG_MODE == 0
+            return clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 1
+            return 1.0 - exp(-uFogParams.z * dist);
+        #elif FOG_MODE == 2
+            float d = uFogParams.z * dist;
+            return 1.0 - exp(-d * d);
+        #else
+            return 0.0;
+        #endif
+        #else
             if (uFogMode == 0) return clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-4), 0.0, 1.0);
             if (uFogMode == 1) return 1.0 - exp(-uFogParams.z * dist);
             if (uFogMode == 2) { float d = uFogParams.z * dist; return 1.0 - exp(-d * d); }
             return 0.0;
+        #endif
         }
 
         vec3 skyColor(vec3 dir)

@@ -30,12 +30,15 @@ public enum ShaderVariants
     /// </summary>
     SurfaceTerms = 4,
 
+    /// <summary><c>FOG_MODE</c>: the world's fog, -1 for none or the <see cref="FogMode"/> value (read by <see cref="ShaderIncludes.FogAndSky"/>).</summary>
+    Fog = 8,
+
     /// <summary>Every switch.</summary>
-    All = Shadows | LocalLights | SurfaceTerms,
+    All = Shadows | LocalLights | SurfaceTerms | Fog,
 }
 
 /// <summary>One combination of the <see cref="ShaderVariants"/> switches.</summary>
-internal readonly record struct ShaderVariant(int Shadows, int PointLights, int SpotLights, int CookieSpot, bool Reflective, bool Dusty)
+internal readonly record struct ShaderVariant(int Shadows, int PointLights, int SpotLights, int CookieSpot, bool Reflective, bool Dusty, int FogMode)
 {
     /// <summary>The combination with the switches a shader does not read left at rest, so they share one program.</summary>
     public ShaderVariant For(ShaderVariants reads) => new(
@@ -44,7 +47,8 @@ internal readonly record struct ShaderVariant(int Shadows, int PointLights, int 
         (reads & ShaderVariants.LocalLights) != 0 ? SpotLights : 0,
         (reads & ShaderVariants.LocalLights) != 0 ? CookieSpot : -1,
         (reads & ShaderVariants.SurfaceTerms) != 0 && Reflective,
-        (reads & ShaderVariants.SurfaceTerms) != 0 && Dusty);
+        (reads & ShaderVariants.SurfaceTerms) != 0 && Dusty,
+        (reads & ShaderVariants.Fog) != 0 ? FogMode : -1);
 
     /// <summary>The source with the defines of the switches it reads, placed after its <c>#version</c> line.</summary>
     public string Apply(string source, ShaderVariants reads)
@@ -67,6 +71,9 @@ internal readonly record struct ShaderVariant(int Shadows, int PointLights, int 
             Define(defines, "DUSTY", Dusty ? 1 : 0);
         }
 
+        if ((reads & ShaderVariants.Fog) != 0)
+            Define(defines, "FOG_MODE", FogMode);
+
         // GLSL takes nothing but comments before its #version line
         var version = source.IndexOf("#version", StringComparison.Ordinal);
         if (version < 0)
@@ -79,7 +86,7 @@ internal readonly record struct ShaderVariant(int Shadows, int PointLights, int 
 
     /// <inheritdoc />
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"shadows {Shadows}, {PointLights} point, {SpotLights} spot, cookie {CookieSpot}{(Reflective ? ", reflective" : "")}{(Dusty ? ", dusty" : "")}");
+        $"shadows {Shadows}, {PointLights} point, {SpotLights} spot, cookie {CookieSpot}{(Reflective ? ", reflective" : "")}{(Dusty ? ", dusty" : "")}, fog {FogMode}");
 
     private static void Define(StringBuilder to, string name, int value) =>
         to.Append("#define ").Append(name).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');

@@ -32,8 +32,8 @@ public static class Shaders
 {
     /// <summary>
     /// The lit surface shader: sun with shadows, hemisphere ambient, point and spot lights, fog. It
-    /// reads every <see cref="ShaderVariants"/> switch, so a draw without shadows, lights, dust or
-    /// reflection does none of their work.
+    /// reads every <see cref="ShaderVariants"/> switch, so a draw without shadows, lights, dust,
+    /// reflection or fog does none of their work.
     /// </summary>
     public const string Lit = "Dustwake/Lit";
 

@@ -158,7 +158,7 @@ internal sealed unsafe partial class RaylibRenderer
     private void BindMaterial(Material material, bool receiveShadows, in Matrix4x4 world)
     {
         ApplyBlend(material);
-        // the program is the one compiled for what this draw shows: its shadows, the pass's lights, its dust and gloss
+        // the program is the one compiled for what this draw shows: its shadows, the pass's lights, its dust and gloss, the fog
         var shadows = shadowActive && receiveShadows;
         var variant = new ShaderVariant(
             shadows ? (sun?.Shadows == LightShadows.Soft ? 2 : 1) : 0,
@@ -166,7 +166,8 @@ internal sealed unsafe partial class RaylibRenderer
             spotCount,
             cookieSpot,
             material.GetFloat("_Reflectance") > 0f,
-            material.GetFloat("_DustAmount") > 0f);
+            material.GetFloat("_DustAmount") > 0f,
+            RenderSettings.Fog ? (int)RenderSettings.FogMode : -1);
         var s = SurfaceShader(material.ShaderName, variant);
         if (!ReferenceEquals(s, boundShader))
         {

@@ -13,7 +13,7 @@ public static class CarPaintShader
     public const string Name = "Dustwake/CarPaint";
 
     /// <summary>Registers the shader (again, harmlessly).</summary>
-    public static void Register() => Shaders.Register(Name, ShaderKind.Surface, Fragment, variants: ShaderVariants.Shadows);
+    public static void Register() => Shaders.Register(Name, ShaderKind.Surface, Fragment, variants: ShaderVariants.Shadows | ShaderVariants.Fog);
 
     private const string Fragment = """
         #version 330
