@@ -8,8 +8,10 @@ namespace Dustwake.Bench;
 /// "night", "night-dust", "dust" (the car on gravel), "missing" (the day scene where the paint
 /// names no shader, the gravel texture, a prop's mesh and the post pass load from paths that lead
 /// nowhere), "road" (the measured road) or "road-bare" (the same road drawn by
-/// <see cref="BareRaylibRenderer"/>, to check both see the same triangles). Run it under a display,
-/// e.g. xvfb-run.
+/// <see cref="BareRaylibRenderer"/>, to check both see the same triangles). With "still" after the
+/// file, time stands still from the start (the car hangs where it was placed), so two runs give
+/// the same picture to the pixel and a renderer change can be compared exactly. Run it under a
+/// display, e.g. xvfb-run.
 /// </summary>
 public static class RenderShots
 {
@@ -19,7 +21,7 @@ public static class RenderShots
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: render-shot day|day-noshadows|night|night-dust|dust|missing|road|road-bare FILE.png");
+            Console.Error.WriteLine("usage: render-shot day|day-noshadows|night|night-dust|dust|missing|road|road-bare FILE.png [still]");
             return 2;
         }
 
@@ -64,6 +66,8 @@ public static class RenderShots
                 return 2;
         }
 
+        if (args.Length > 2 && args[2] == "still")
+            Time.TimeScale = 0f;
         var exit = WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake shot", ScreenshotPath = args[1], ScreenshotFrame = ShotFrame });
         try
         {

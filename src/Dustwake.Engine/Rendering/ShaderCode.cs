@@ -50,7 +50,10 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Shared fog and sky functions, pasted into the shaders that need them.</summary>
+    /// <summary>
+    /// Shared fog and sky functions, pasted into the shaders that need them; with <c>FOG_MODE</c>
+    /// defined (a shader compiled per <see cref="ShaderVariants.Fog"/>) the fog is that one mode alone.
+    /// </summary>
     internal const string FogAndSky = """
         uniform vec3 uCameraPos;
         uniform int uFogMode;
@@ -64,10 +67,23 @@ internal static class ShaderCode
 
         float fogAmount(float dist)
         {
+        #ifdef FOG_MODE
+        #if FOG_MODE == 0
+            return clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 1
+            return 1.0 - exp(-uFogParams.z * dist);
+        #elif FOG_MODE == 2
+            float d = uFogParams.z * dist;
+            return 1.0 - exp(-d * d);
+        #else
+            return 0.0;
+        #endif
+        #else
             if (uFogMode == 0) return clamp((dist - uFogParams.x) / max(uFogParams.y - uFogParams.x, 1e-4), 0.0, 1.0);
             if (uFogMode == 1) return 1.0 - exp(-uFogParams.z * dist);
             if (uFogMode == 2) { float d = uFogParams.z * dist; return 1.0 - exp(-d * d); }
             return 0.0;
+        #endif
         }
 
         vec3 skyColor(vec3 dir)
@@ -78,6 +94,11 @@ internal static class ShaderCode
         }
         """;
 
+    /// <summary>
+    /// The lit surface shader, compiled per <see cref="ShaderVariants"/> combination: the shadow
+    /// lookup, each light slot, the dust and the sky reflection are there only in the programs
+    /// whose draws show them, and the light loops have fixed lengths.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -99,24 +120,29 @@ internal static class ShaderCode
 
         uniform vec3 uAmbSky;
         uniform vec3 uAmbEquator;
-        uniform int uShadowOn;
-        uniform int uShadowSoft;
+        #if SHADOWS > 0
         uniform sampler2D uShadowMap;
         uniform mat4 uShadowMatrix;
         uniform float uShadowStrength;
         uniform float uShadowTexel;
-        uniform int uPointCount;
-        uniform vec4 uPointPos[4];
-        uniform vec3 uPointColor[4];
-        uniform int uSpotCount;
-        uniform vec4 uSpotPos[4];
-        uniform vec4 uSpotDir[4];
-        uniform vec3 uSpotColor[4];
-        uniform int uCookieSpot;
+        #endif
+        #if POINT_LIGHTS > 0
+        uniform vec4 uPointPos[POINT_LIGHTS];
+        uniform vec3 uPointColor[POINT_LIGHTS];
+        #endif
+        #if SPOT_LIGHTS > 0
+        uniform vec4 uSpotPos[SPOT_LIGHTS];
+        uniform vec4 uSpotDir[SPOT_LIGHTS];
+        uniform vec3 uSpotColor[SPOT_LIGHTS];
+        #endif
+        #if COOKIE_SPOT >= 0
         uniform sampler2D uCookie;
         uniform mat4 uCookieMatrix;
+        #endif
+
         """ + FogAndSky + """
 
+        #if SHADOWS > 0
         float shadowAt(vec3 p, vec3 n)
         {
             vec4 sp = uShadowMatrix * vec4(p + n * uShadowTexel * 1.5, 1.0);
@@ -124,23 +150,21 @@ internal static class ShaderCode
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = 0.0008;
             float lit = 0.0;
-            if (uShadowSoft == 1)
-            {
-                vec2 texel = vec2(1.0) / vec2(textureSize(uShadowMap, 0));
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += c.z - bias > texture(uShadowMap, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-                lit /= 9.0;
-            }
-            else
-            {
-                lit = c.z - bias > texture(uShadowMap, c.xy).r ? 0.0 : 1.0;
-            }
+        #if SHADOWS == 2
+            vec2 texel = vec2(1.0) / vec2(textureSize(uShadowMap, 0));
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += c.z - bias > texture(uShadowMap, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            lit /= 9.0;
+        #else
+            lit = c.z - bias > texture(uShadowMap, c.xy).r ? 0.0 : 1.0;
+        #endif
             // fade out towards the edge of the shadowed area
             vec2 edge = min(c.xy, 1.0 - c.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return mix(1.0, mix(1.0, lit, uShadowStrength), fade);
         }
+        #endif
 
         float rangeFade(float d, float range)
         {
@@ -159,16 +183,24 @@ internal static class ShaderCode
 
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+        #if DUSTY
             float grain = fract(sin(dot(floor(fragPosition * 9.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
             float dust = clamp(_DustAmount, 0.0, 1.0) * (0.8 + 0.2 * grain);
             albedo = mix(albedo, _DustColor.rgb, dust);
+        #else
+            const float dust = 0.0;
+        #endif
 
             vec3 toCamera = uCameraPos - fragPosition;
             float dist = length(toCamera);
             vec3 v = toCamera / max(dist, 1e-4);
 
             vec3 ambient = n.y >= 0.0 ? mix(uAmbEquator, uAmbSky, n.y) : mix(uAmbEquator, uAmbGround, -n.y);
-            float shadow = uShadowOn == 1 ? shadowAt(fragPosition, n) : 1.0;
+        #if SHADOWS > 0
+            float shadow = shadowAt(fragPosition, n);
+        #else
+            const float shadow = 1.0;
+        #endif
             float ndl = max(dot(n, uSunDir), 0.0);
             vec3 light = ambient + uSunColor * ndl * shadow;
 
@@ -177,14 +209,17 @@ internal static class ShaderCode
             float specular = pow(max(dot(n, h), 0.0), mix(8.0, 160.0, gloss)) * gloss * shadow * step(0.0, ndl);
             vec3 extra = uSunColor * specular;
 
-            for (int i = 0; i < uPointCount; i++)
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 d = uPointPos[i].xyz - fragPosition;
                 float len = length(d);
                 light += uPointColor[i] * max(dot(n, d / max(len, 1e-4)), 0.0) * rangeFade(len, uPointPos[i].w);
             }
+        #endif
 
-            for (int i = 0; i < uSpotCount; i++)
+        #if SPOT_LIGHTS > 0
+            for (int i = 0; i < SPOT_LIGHTS; i++)
             {
                 vec3 d = uSpotPos[i].xyz - fragPosition;
                 float len = length(d);
@@ -192,7 +227,8 @@ internal static class ShaderCode
                 float cosAngle = dot(-l, uSpotDir[i].xyz);
                 float cone = smoothstep(uSpotDir[i].w, mix(uSpotDir[i].w, 1.0, 0.25), cosAngle);
                 float mask = 1.0;
-                if (i == uCookieSpot)
+        #if COOKIE_SPOT >= 0
+                if (i == COOKIE_SPOT)
                 {
                     vec4 cp = uCookieMatrix * vec4(fragPosition, 1.0);
                     vec2 uv = cp.xy / max(cp.w, 1e-4) * 0.5 + 0.5;
@@ -201,15 +237,19 @@ internal static class ShaderCode
                     cone = 1.0;
                     if (cosAngle < uSpotDir[i].w) mask = 0.0;
                 }
+        #endif
                 light += uSpotColor[i] * max(dot(n, l), 0.0) * rangeFade(len, uSpotPos[i].w) * cone * mask;
             }
+        #endif
 
             vec3 color = albedo * light + extra;
 
+        #if REFLECTIVE
             vec3 r = reflect(-v, n);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
             float reflect = clamp(_Reflectance, 0.0, 1.0) * mix(0.12, 0.9, fresnel) * (1.0 - dust);
             color = mix(color, skyColor(r) * (0.55 + 0.45 * shadow), reflect);
+        #endif
 
             color += albedo * _EmissionColor.rgb * _EmissionAmount;
             color = mix(color, uFogColor, fogAmount(dist));
@@ -235,7 +275,10 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Full-screen triangle pair for the sky: rebuilds each pixel's view ray from the inverse view-projection.</summary>
+    /// <summary>
+    /// Full-screen triangle pair for the sky on the far plane (where only pixels nothing covers
+    /// pass the depth test): rebuilds each pixel's view ray from the inverse view-projection.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -246,7 +289,7 @@ internal static class ShaderCode
             vec4 farPoint = uInverseViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
             vec4 nearPoint = uInverseViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
             rayDir = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -15,7 +15,8 @@ public enum ShaderKind
 /// <param name="Kind">Surface or full-screen pass.</param>
 /// <param name="FragmentSource">The fragment stage.</param>
 /// <param name="VertexSource">The vertex stage, or null for the engine's standard one of the kind.</param>
-public sealed record ShaderSource(string Name, ShaderKind Kind, string FragmentSource, string? VertexSource);
+/// <param name="Variants">The compile-time switches a surface shader reads.</param>
+public sealed record ShaderSource(string Name, ShaderKind Kind, string FragmentSource, string? VertexSource, ShaderVariants Variants = ShaderVariants.None);
 
 /// <summary>
 /// The shaders materials can name. The engine's own are registered from the start; the game adds
@@ -23,11 +24,17 @@ public sealed record ShaderSource(string Name, ShaderKind Kind, string FragmentS
 /// (world), <c>fragNormal</c> (world), <c>fragTexCoord</c> and <c>fragColor</c>; a post fragment
 /// stage gets <c>fragTexCoord</c>, <c>_MainTex</c> (the image) and <c>_TexelSize</c>
 /// (1 / width, 1 / height, width, height). Both write <c>finalColor</c> and read any material or
-/// global value as a uniform of the same name.
+/// global value as a uniform of the same name. A surface shader registered with
+/// <see cref="ShaderVariants"/> is compiled once per combination of those switches in use, each
+/// set by a <c>#define</c> after its <c>#version</c> line.
 /// </summary>
 public static class Shaders
 {
-    /// <summary>The lit surface shader: sun with shadows, hemisphere ambient, point and spot lights, fog.</summary>
+    /// <summary>
+    /// The lit surface shader: sun with shadows, hemisphere ambient, point and spot lights, fog. It
+    /// reads every <see cref="ShaderVariants"/> switch, so a draw without shadows, lights, dust,
+    /// reflection or fog does none of their work.
+    /// </summary>
     public const string Lit = "Dustwake/Lit";
 
     /// <summary>Colour × texture × vertex colour with fog, no lighting (particles, lines, marks).</summary>
@@ -46,13 +53,13 @@ public static class Shaders
         RegisterBuiltIns();
     }
 
-    /// <summary>Adds or replaces a shader.</summary>
-    public static void Register(string name, ShaderKind kind, string fragmentSource, string? vertexSource = null)
+    /// <summary>Adds or replaces a shader; a surface shader names the compile-time switches it reads.</summary>
+    public static void Register(string name, ShaderKind kind, string fragmentSource, string? vertexSource = null, ShaderVariants variants = ShaderVariants.None)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentException.ThrowIfNullOrEmpty(fragmentSource);
         lock (byName)
-            byName[name] = new ShaderSource(name, kind, fragmentSource, vertexSource);
+            byName[name] = new ShaderSource(name, kind, fragmentSource, vertexSource, kind == ShaderKind.Surface ? variants : ShaderVariants.None);
     }
 
     /// <summary>Whether a shader of the name is registered.</summary>
@@ -79,7 +86,7 @@ public static class Shaders
 
     private static void RegisterBuiltIns()
     {
-        Register(Lit, ShaderKind.Surface, ShaderCode.LitFragment);
+        Register(Lit, ShaderKind.Surface, ShaderCode.LitFragment, variants: ShaderVariants.All);
         Register(Unlit, ShaderKind.Surface, ShaderCode.UnlitFragment);
         Register(PostCopy, ShaderKind.Post, ShaderCode.PostCopyFragment);
         Register(PostVignette, ShaderKind.Post, ShaderCode.PostVignetteFragment);

@@ -88,15 +88,14 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableDepthMask();
         switch (camera.ClearMode)
         {
-            case CameraClear.Sky:
-                Rlgl.ClearScreenBuffers();
-                DrawSky();
-                break;
             case CameraClear.SolidColor:
                 var c = WindowHost.ToRaylib(camera.BackgroundColor);
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
+
+            // the sky goes in after the opaque meshes on every pixel they left, so it needs only depth cleared
+            case CameraClear.Sky:
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
@@ -137,6 +136,9 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
 
+        if (camera.ClearMode == CameraClear.Sky)
+            DrawSky();
+
         // a span sort with a cached comparison allocates nothing
         CollectionsMarshal.AsSpan(transparents).Sort(farToNear);
         for (var i = 0; i < transparents.Count; i++)
@@ -156,7 +158,17 @@ internal sealed unsafe partial class RaylibRenderer
     private void BindMaterial(Material material, bool receiveShadows, in Matrix4x4 world)
     {
         ApplyBlend(material);
-        var s = SurfaceShader(material.ShaderName);
+        // the program is the one compiled for what this draw shows: its shadows, the pass's lights, its dust and gloss, the fog
+        var shadows = shadowActive && receiveShadows;
+        var variant = new ShaderVariant(
+            shadows ? (sun?.Shadows == LightShadows.Soft ? 2 : 1) : 0,
+            pointCount,
+            spotCount,
+            cookieSpot,
+            material.GetFloat("_Reflectance") > 0f,
+            material.GetFloat("_DustAmount") > 0f,
+            RenderSettings.Fog ? (int)RenderSettings.FogMode : -1);
+        var s = SurfaceShader(material.ShaderName, variant);
         if (!ReferenceEquals(s, boundShader))
         {
             Rlgl.EnableShader(s.Id);
@@ -171,7 +183,7 @@ internal sealed unsafe partial class RaylibRenderer
         }
 
         BindLightTextures(s);
-        GpuShader.SetInt(s.Loc("uShadowOn"), shadowActive && receiveShadows ? 1 : 0);
+        GpuShader.SetInt(s.Loc("uShadowOn"), shadows ? 1 : 0);
         GpuShader.SetMatrix(s.Model, world);
         Matrix4x4.Invert(world, out var inverse);
         GpuShader.SetMatrix(s.NormalMatrix, Matrix4x4.Transpose(inverse));

@@ -82,9 +82,13 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// The sky on the far plane behind what is drawn: after the opaque meshes, so that only the
+    /// pixels they left uncovered run its shader.
+    /// </summary>
     private void DrawSky()
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
@@ -95,7 +99,6 @@ internal sealed unsafe partial class RaylibRenderer
         GpuShader.SetMatrix(skyShader.Loc("uInverseViewProj"), inverse);
         DrawFullScreenQuad();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 

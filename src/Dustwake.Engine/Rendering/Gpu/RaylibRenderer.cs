@@ -14,7 +14,9 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
     private const int UnusedMeshFrames = 600;
     private const int SweepEveryFrames = 300;
 
-    private readonly Dictionary<string, GpuShader?> surfaceShaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, ShaderVariant Variant), GpuShader?> surfaceShaders = new();
+    private readonly Dictionary<string, ShaderSource?> surfaceSources = new(StringComparer.Ordinal);
+    private readonly HashSet<string> failedSurfaceShaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GpuShader?> postShaders = new(StringComparer.Ordinal);
     private readonly List<Mesh> uploadedMeshes = new();
     private readonly List<Texture> uploadedTextures = new();
@@ -153,19 +155,41 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
         return GpuTexture.Resolve(texture);
     }
 
-    private GpuShader SurfaceShader(string name)
+    /// <summary>
+    /// The program of a surface shader for a combination of switches, compiled on first use; a
+    /// name no shader has, or a source that does not compile, draws with the lit shader instead.
+    /// </summary>
+    private GpuShader SurfaceShader(string name, ShaderVariant wanted)
     {
-        if (!surfaceShaders.TryGetValue(name, out var shader))
+        if (!surfaceSources.TryGetValue(name, out var source))
         {
-            shader = null;
-            if (Shaders.TryGet(name, out var src))
-                shader = GpuShader.Compile(name, src.VertexSource ?? ShaderCode.SurfaceVertex, src.FragmentSource);
-            if (shader == null)
-                Log.Warning($"Materials of shader '{name}' draw with '{Shaders.Lit}' instead.");
-            surfaceShaders[name] = shader;
+            source = Shaders.TryGet(name, out var found) ? found : null;
+            surfaceSources[name] = source;
+            if (source == null)
+                FallBack(name);
         }
 
-        return shader ?? (name == Shaders.Lit ? throw new InvalidOperationException("The lit shader did not compile.") : SurfaceShader(Shaders.Lit));
+        GpuShader? shader = null;
+        if (source != null)
+        {
+            var variant = wanted.For(source.Variants);
+            if (!surfaceShaders.TryGetValue((name, variant), out shader))
+            {
+                var label = source.Variants == ShaderVariants.None ? name : $"{name} ({variant})";
+                shader = GpuShader.Compile(label, source.VertexSource ?? ShaderCode.SurfaceVertex, variant.Apply(source.FragmentSource, source.Variants));
+                surfaceShaders[(name, variant)] = shader;
+                if (shader == null)
+                    FallBack(name);
+            }
+        }
+
+        return shader ?? (name == Shaders.Lit ? throw new InvalidOperationException("The lit shader did not compile.") : SurfaceShader(Shaders.Lit, wanted));
+    }
+
+    private void FallBack(string name)
+    {
+        if (failedSurfaceShaders.Add(name))
+            Log.Warning($"Materials of shader '{name}' draw with '{Shaders.Lit}' instead.");
     }
 
     private GpuShader? PostShader(string name)

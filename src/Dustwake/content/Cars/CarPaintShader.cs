@@ -13,7 +13,7 @@ public static class CarPaintShader
     public const string Name = "Dustwake/CarPaint";
 
     /// <summary>Registers the shader (again, harmlessly).</summary>
-    public static void Register() => Shaders.Register(Name, ShaderKind.Surface, Fragment);
+    public static void Register() => Shaders.Register(Name, ShaderKind.Surface, Fragment, variants: ShaderVariants.Shadows | ShaderVariants.Fog);
 
     private const string Fragment = """
         #version 330
@@ -33,14 +33,16 @@ public static class CarPaintShader
 
         uniform vec3 uAmbSky;
         uniform vec3 uAmbEquator;
-        uniform int uShadowOn;
+        #if SHADOWS > 0
         uniform sampler2D uShadowMap;
         uniform mat4 uShadowMatrix;
         uniform float uShadowStrength;
         uniform float uShadowTexel;
+        #endif
 
         """ + ShaderIncludes.FogAndSky + """
 
+        #if SHADOWS > 0
         float shadowAt(vec3 p, vec3 n)
         {
             vec4 sp = uShadowMatrix * vec4(p + n * uShadowTexel * 1.5, 1.0);
@@ -49,6 +51,7 @@ public static class CarPaintShader
             float lit = c.z - 0.0008 > texture(uShadowMap, c.xy).r ? 0.0 : 1.0;
             return mix(1.0, lit, uShadowStrength);
         }
+        #endif
 
         void main()
         {
@@ -69,7 +72,11 @@ public static class CarPaintShader
             float dist = length(toCamera);
             vec3 v = toCamera / max(dist, 1e-4);
             vec3 ambient = n.y >= 0.0 ? mix(uAmbEquator, uAmbSky, n.y) : mix(uAmbEquator, uAmbGround, -n.y);
-            float shadow = uShadowOn == 1 ? shadowAt(fragPosition, n) : 1.0;
+        #if SHADOWS > 0
+            float shadow = shadowAt(fragPosition, n);
+        #else
+            const float shadow = 1.0;
+        #endif
             float ndl = max(dot(n, uSunDir), 0.0);
             vec3 color = albedo * (ambient + uSunColor * ndl * shadow);
 
