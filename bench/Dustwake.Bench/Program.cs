@@ -3,32 +3,35 @@ using BenchmarkDotNet.Running;
 namespace Dustwake.Bench;
 
 /// <summary>
-/// BenchmarkDotNet micro-benchmarks by default; "backend-load" runs the whole-run load test of the
-/// backend's HTTP host on loopback, "tile-load" measures tile streaming on the main thread,
-/// "render-frame" times whole frames of our renderer against bare Raylib in a window, and
-/// "render-shot" saves a picture of a measured scene, "stage-overlap" counts how often the road
-/// laid from the catalogue runs into its own live tiles, and "carousel" opens a window with the card
-/// carousels gliding (and can save a frame of them mid-glide).
+/// BenchmarkDotNet micro-benchmarks by default, or one of the whole-run measurements named by the
+/// first argument (see <see cref="Commands"/>).
 /// </summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.Ordinal)
+    {
+        // the backend's HTTP host on loopback under many clients, beside a bare endpoint with --compare
+        ["backend-load"] = BackendLoad.Run,
+        // tile streaming's main-thread work per frame, from the start-up scene on
+        ["tile-load"] = TileLoadRun.Run,
+        // whole frames of our renderer against bare Raylib drawing the same triangles, in a window
+        ["render-frame"] = RenderFrameRun.Run,
+        // a picture of a measured scene
+        ["render-shot"] = RenderShots.Run,
+        // how often the road laid from the catalogue runs into its own live tiles
+        ["stage-overlap"] = StageOverlapRun.Run,
+        // the headless game's speed, worst frames and allocation, build folders side by side
+        ["whole-run"] = WholeRun.Run,
+        // one car's physics step through our layer against a bare Jitter2 world, in turns
+        ["physics-step"] = PhysicsStepBenchmark.Run,
+        // a window with the card carousels gliding (and a frame of them saved mid-glide)
+        ["carousel"] = CarouselRun.Run,
+    };
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "backend-load")
-            return BackendLoad.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "tile-load")
-            return TileLoadRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "render-frame")
-            return RenderFrameRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "stage-overlap")
-            return StageOverlapRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "whole-run")
-            return WholeRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "render-shot")
-            return RenderShots.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "physics-step") return PhysicsStepBenchmark.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "carousel")
-            return CarouselRun.Run(args[1..]);
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
+            return command(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
