@@ -121,6 +121,9 @@ internal sealed unsafe partial class RaylibRenderer
             if (!frustum.Intersects(box))
                 continue;
             var g = SyncMesh(mesh);
+
+            // a mesh wholly off the shadow map gets full light from every lookup: it draws the same with the program that makes none
+            var shadowMissed = shadowActive && ShadowReach.MissesMap(shadowMatrix, box, ShadowLookupReachTexels * shadowTexelWorld);
             for (var c = 0; c < g.Chunks.Count; c++)
             {
                 var chunk = g.Chunks[c];
@@ -131,7 +134,7 @@ internal sealed unsafe partial class RaylibRenderer
                     continue;
                 }
 
-                BindMaterial(material, r.ReceiveShadows, world);
+                BindMaterial(material, r.ReceiveShadows && !shadowMissed, world);
                 DrawChunk(chunk);
             }
         }

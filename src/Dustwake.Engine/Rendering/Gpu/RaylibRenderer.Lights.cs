@@ -9,6 +9,13 @@ internal sealed unsafe partial class RaylibRenderer
     private const int CookieUnit = 2;
     private const float ShadowCasterMargin = 60f;
 
+    // texels the lookup reads around a surface point: the normal offset, the soft filter's ring
+    // and the rounding to the nearest texel, with room to spare
+    private const float ShadowReadMarginTexels = 8f;
+
+    // how far the lookup moves its point along the surface normal (1.5 texels), with room to spare
+    private const float ShadowLookupReachTexels = 4f;
+
     private readonly Vector4[] pointPos = new Vector4[Light.MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[Light.MaxPointLights];
     private readonly Vector4[] spotPos = new Vector4[Light.MaxSpotLights];
@@ -16,6 +23,7 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly Vector3[] spotColor = new Vector3[Light.MaxSpotLights];
     private readonly Light?[] chosenSpots = new Light?[Light.MaxSpotLights];
     private readonly Light?[] chosenPoints = new Light?[Light.MaxPointLights];
+    private readonly ShadowReach shadowReach = new();
     private int pointCount;
     private int spotCount;
     private int cookieSpot = -1;
@@ -209,6 +217,9 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableShader(depthShader.Id);
         GpuShader.SetMatrix(depthShader.ViewProj, shadowMatrix);
         var frustum = new Frustum(shadowMatrix);
+        shadowReach.Begin(shadowMatrix, size, ShadowReadMarginTexels);
+        AddViews(RenderRegistry.RenderRequests);
+        AddViews(RenderRegistry.Cameras);
         var callsBefore = drawCalls;
         var renderers = RenderRegistry.Renderers;
         var count = renderers.Count;
@@ -217,7 +228,8 @@ internal sealed unsafe partial class RaylibRenderer
             var r = renderers[i];
             if (!r.CastShadows || !r.TryGetDraw(out var mesh, out var world))
                 continue;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(world)))
+            var box = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(box) || !shadowReach.Reaches(box))
                 continue;
             var g = SyncMesh(mesh);
             GpuShader.SetMatrix(depthShader.Model, world);
@@ -234,6 +246,15 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
         shadowActive = true;
+    }
+
+    private void AddViews(List<Camera> cameras)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            shadowReach.AddView(c.WorldToCamera, c.ProjectionFor(c.Aspect), c.NearClip, c.FarClip);
+        }
     }
 
     private void DrawChunk(GpuMesh.Chunk chunk)
