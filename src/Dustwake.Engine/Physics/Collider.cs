@@ -25,6 +25,11 @@ public abstract class Collider : Component
     internal int staticIndex = -1;
     internal Vector3 syncedScale;
 
+    // While switched off a static collider keeps its body and shapes in the world that made them
+    // (shapeless there, so nothing meets it); switched on again it puts the shapes back.
+    internal PhysicsWorld? keptIn;
+    internal bool shapesStale;
+
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center
     {
@@ -82,8 +87,17 @@ public abstract class Collider : Component
     /// <summary>Leaves the physics world.</summary>
     protected internal sealed override void OnDisabled() => world?.RemoveCollider(this);
 
+    /// <summary>Gives up the body and shapes kept while switched off.</summary>
+    protected internal sealed override void OnDestroyed() => keptIn?.DropKept(this);
+
     /// <summary>Rebuilds the simulation shape before the next step or query.</summary>
-    protected void ShapeChanged() => world?.MarkDirty(this);
+    protected void ShapeChanged()
+    {
+        if (world != null)
+            world.MarkDirty(this);
+        else
+            shapesStale = true;
+    }
 
     /// <summary>A convex shape placed at the collider's centre.</summary>
     internal ColliderShape Place(RigidBodyShape inner, Vector3 offset, Quaternion rotation, Vector3 scale, Quaternion extraRotation)
