@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private void Keep(Collider c)
     {
         ForgetShapes(c);
-        c.staticBody!.ClearShapes(MassInertiaUpdateMode.Preserve);
+        TakeShapesOff(c);
         RemoveStaticEntry(c);
         c.keptIn = this;
         c.shapesStale = false;
@@ -385,6 +385,14 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.shapes.Clear();
     }
 
+    // one by one, last first: clearing them all at once copies the body's list of shapes
+    private static void TakeShapesOff(Collider c)
+    {
+        var sb = c.staticBody!;
+        for (var i = sb.Shapes.Count - 1; i >= 0; i--)
+            sb.RemoveShape(sb.Shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
     // the last static collider takes the place of the one leaving
     private void RemoveStaticEntry(Collider c)
     {
@@ -408,7 +416,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         var sb = c.staticBody!;
         ForgetShapes(c);
-        sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        TakeShapesOff(c);
         if (build)
             c.shapes.Clear();
         var t = c.Transform;
