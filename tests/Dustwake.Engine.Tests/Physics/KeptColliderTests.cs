@@ -61,13 +61,7 @@ public class KeptColliderTests
     public void A_gate_switched_off_and_on_again_reports_the_next_body_through_it()
     {
         using var fx = new EngineFixture();
-        var gate = new SceneObject("Gate");
-        gate.Transform.Position = new Vector3(0f, 0f, 5f);
-        gate.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(4f, 4f, 1f);
-            c.IsTrigger = true;
-        });
+        var gate = PhysicsScene.Trigger("Gate", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f)).SceneObject;
         var gateProbe = gate.AddComponent<PhysicsProbe>();
         var car = PhysicsScene.Box("Car", Vector3.Zero, layer: 12);
         car.UseGravity = false;
