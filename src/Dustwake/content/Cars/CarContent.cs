@@ -1,3 +1,4 @@
+using Dustwake.Content.Sounds;
 using Dustwake.Engine;
 using Dustwake.Vehicle;
 
@@ -54,10 +55,35 @@ public static class CarContent
     public static Template Template(CarName car)
     {
         var so = Asset(car);
+        return CarAssembly.Template(so, DressedGeometry(car, so));
+    }
+
+    /// <summary>
+    /// Builds a car once without switching it on and makes the car's clips, a step per item, so
+    /// that its first spawn finds its meshes, its sounds and the code that builds it ready.
+    /// </summary>
+    public static IEnumerable<string> WarmUp(CarName car)
+    {
+        var so = Asset(car);
+        var root = new SceneObject(car + " warm-up", active: false);
+        CarAssembly.Build(root, so, DressedGeometry(car, so));
+        SceneObject.Destroy(root);
+        yield return car.ToString();
+
+        CarSounds.Register();
+        foreach (var path in CarSounds.Paths)
+        {
+            Resources.Load<AudioClip>(path);
+            yield return path;
+        }
+    }
+
+    private static CarGeometry DressedGeometry(CarName car, CarSO so)
+    {
         var model = CarModels.For(car);
         var geometry = CarModels.Geometry(model, so);
         geometry.dress = (parts, visuals) => CarDressing.Dress(parts, visuals, model, so);
-        return CarAssembly.Template(so, geometry);
+        return geometry;
     }
 
     /// <summary>The garage's catalogue in garage order, each car with its data asset and skins.</summary>
