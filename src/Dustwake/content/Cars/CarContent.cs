@@ -59,15 +59,21 @@ public static class CarContent
     }
 
     /// <summary>
-    /// Builds a car once without switching it on and makes the car's clips, a step per item, so
-    /// that its first spawn finds its meshes, its sounds and the code that builds it ready.
+    /// Builds a car once, switches it on and at once destroys it, and makes the car's clips, a step
+    /// per item, so that its first spawn finds its meshes, its sounds and the code that builds and
+    /// starts it ready. The car is gone before any physics step or frame update reaches it; the
+    /// skid-mark layer its wheels make when there is none goes with it.
     /// </summary>
     public static IEnumerable<string> WarmUp(CarName car)
     {
         var so = Asset(car);
+        var hadSkidMarks = SceneManager.FindFirst<SkidMarks>() != null;
         var root = new SceneObject(car + " warm-up", active: false);
         CarAssembly.Build(root, so, DressedGeometry(car, so));
-        SceneObject.Destroy(root);
+        root.SetActive(true);
+        SceneObject.DestroyImmediate(root);
+        if (!hadSkidMarks)
+            SceneObject.DestroyImmediate(SceneManager.FindFirst<SkidMarks>()?.SceneObject);
         yield return car.ToString();
 
         CarSounds.Register();
