@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private void Keep(Collider c)
     {
         ForgetShapes(c);
-        TakeShapesOff(c);
+        c.staticBody!.ClearShapes(MassInertiaUpdateMode.Preserve);
         RemoveStaticEntry(c);
         c.keptIn = this;
         c.shapesStale = false;
@@ -385,14 +385,6 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.shapes.Clear();
     }
 
-    // one by one, last first: clearing them all at once copies the body's list of shapes
-    private static void TakeShapesOff(Collider c)
-    {
-        var sb = c.staticBody!;
-        for (var i = sb.Shapes.Count - 1; i >= 0; i--)
-            sb.RemoveShape(sb.Shapes[i], MassInertiaUpdateMode.Preserve);
-    }
-
     // the last static collider takes the place of the one leaving
     private void RemoveStaticEntry(Collider c)
     {
@@ -416,7 +408,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         var sb = c.staticBody!;
         ForgetShapes(c);
-        TakeShapesOff(c);
+        if (sb.Shapes.Count > 0)
+            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
         if (build)
             c.shapes.Clear();
         var t = c.Transform;

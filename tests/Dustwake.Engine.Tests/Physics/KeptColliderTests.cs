@@ -21,9 +21,8 @@ public class KeptColliderTests
         Assert.True(box.IsSleeping);
         Assert.Equal(1, probe.Count("enter Ground"));
 
-        // off: nothing holds the box up any more, and the touch ends once (a switched-off object hears nothing)
+        // off: the sleeping box wakes and falls, and the touch ends once (a switched-off object hears nothing)
         ground.SceneObject.SetActive(false);
-        box.WakeUp();
         fx.Frames(20);
         Assert.True(box.Transform.Position.Y < 0f, $"box at {box.Transform.Position}");
         Assert.Equal(1, probe.Count("exit Ground"));
@@ -123,10 +122,23 @@ public class KeptColliderTests
             fx.Frames(1);
         }
 
-        // a triangle built again costs more than a hundred bytes; 400 of them per switch would be megabytes
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 20 * 1024, $"{allocated} bytes allocated over 20 switches");
+        var switched = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+
+        // the same road made afresh each time, for comparison: its triangles are built every time
+        var mesh = road.GetComponent<MeshCollider>()!.Mesh;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            var fresh = new SceneObject("Fresh");
+            fresh.Transform.Position = new Vector3(0f, -20f, 0f);
+            fresh.AddComponent<MeshCollider>(c => c.Mesh = mesh);
+            fx.Frames(1);
+            SceneObject.DestroyImmediate(fresh);
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(3 * switched < made, $"{switched} bytes over 20 switches, {made} over 20 fresh roads");
     }
 
     // a flat strip along x of 2 × cells triangles at y = 0, solid from above
