@@ -25,8 +25,8 @@ public abstract class Collider : Component
     internal int staticIndex = -1;
     internal Vector3 syncedScale;
 
-    // While switched off a static collider keeps its body and shapes in the world that made them
-    // (shapeless there, so nothing meets it); switched on again it puts the shapes back.
+    // While switched off a static collider keeps the shapes the world made for it; switched on
+    // again in that world it puts them back on a new body instead of building them anew.
     internal PhysicsWorld? keptIn;
     internal bool shapesStale;
 
@@ -86,9 +86,6 @@ public abstract class Collider : Component
 
     /// <summary>Leaves the physics world.</summary>
     protected internal sealed override void OnDisabled() => world?.RemoveCollider(this);
-
-    /// <summary>Gives up the body and shapes kept while switched off.</summary>
-    protected internal sealed override void OnDestroyed() => keptIn?.DropKept(this);
 
     /// <summary>Rebuilds the simulation shape before the next step or query.</summary>
     protected void ShapeChanged()

@@ -226,7 +226,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.id = nextColliderId++;
         var rb = NearestBody(c);
         if (c.keptIn != this || rb != null)
-            c.keptIn?.DropKept(c);
+        {
+            c.keptIn = null;
+            c.shapes.Clear();
+        }
+
         Attach(c, rb);
     }
 
@@ -241,26 +245,19 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         c.world = null;
     }
 
-    /// <summary>Takes a static collider out of play but keeps its body and shapes for its return.</summary>
+    /// <summary>
+    /// Takes a static collider out of play but keeps its shapes for its return. Its body leaves the
+    /// simulation, which lets go of all the shapes in one go (taking them off the body one by one
+    /// searches its list for each, a cost that grows with the square of a mesh's triangles).
+    /// </summary>
     private void Keep(Collider c)
     {
         ForgetShapes(c);
-        c.staticBody!.ClearShapes(MassInertiaUpdateMode.Preserve);
+        world.Remove(c.staticBody!);
+        c.staticBody = null;
         RemoveStaticEntry(c);
         c.keptIn = this;
         c.shapesStale = false;
-    }
-
-    /// <summary>Removes the body a switched-off collider kept, and forgets its shapes.</summary>
-    internal void DropKept(Collider c)
-    {
-        if (c.keptIn != this)
-            return;
-        if (!disposed && c.staticBody != null)
-            world.Remove(c.staticBody);
-        c.staticBody = null;
-        c.keptIn = null;
-        c.shapes.Clear();
     }
 
     /// <summary>Rebuilds a collider's shapes before the next step or query.</summary>
@@ -347,16 +344,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             return;
         }
 
-        // a collider switched on again brings back the body and shapes it kept, unless they changed
+        // a collider switched on again brings back the shapes it kept, unless they changed
         var kept = c.keptIn == this && !c.shapesStale && c.Transform.LossyScale == c.syncedScale;
         c.keptIn = null;
-        if (c.staticBody == null)
-        {
-            var sb = world.CreateRigidBody();
-            sb.MotionType = MotionType.Static;
-            sb.Tag = c;
-            c.staticBody = sb;
-        }
+        var sb = world.CreateRigidBody();
+        sb.MotionType = MotionType.Static;
+        sb.Tag = c;
+        c.staticBody = sb;
 
         c.staticIndex = staticColliders.Count;
         staticColliders.Add(c);
@@ -402,14 +396,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     /// <summary>
     /// Places a static collider's body at its transform and puts its shapes in: built afresh, or
-    /// else the ones it already has (made in the body's own frame, so they hold at any pose).
+    /// else the ones it kept (made in the body's own frame, so they hold at any pose).
     /// </summary>
     private void PlaceStatic(Collider c, bool build)
     {
         var sb = c.staticBody!;
         ForgetShapes(c);
-        if (sb.Shapes.Count > 0)
-            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        sb.ClearShapes(MassInertiaUpdateMode.Preserve);
         if (build)
             c.shapes.Clear();
         var t = c.Transform;
