@@ -25,6 +25,11 @@ public abstract class Collider : Component
     internal int staticIndex = -1;
     internal Vector3 syncedScale;
 
+    // While switched off a static collider keeps the shapes the world made for it; switched on
+    // again in that world it puts them back on a new body instead of building them anew.
+    internal PhysicsWorld? keptIn;
+    internal bool shapesStale;
+
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center
     {
@@ -83,7 +88,13 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisabled() => world?.RemoveCollider(this);
 
     /// <summary>Rebuilds the simulation shape before the next step or query.</summary>
-    protected void ShapeChanged() => world?.MarkDirty(this);
+    protected void ShapeChanged()
+    {
+        if (world != null)
+            world.MarkDirty(this);
+        else
+            shapesStale = true;
+    }
 
     /// <summary>A convex shape placed at the collider's centre.</summary>
     internal ColliderShape Place(RigidBodyShape inner, Vector3 offset, Quaternion rotation, Vector3 scale, Quaternion extraRotation)

@@ -224,15 +224,40 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         ThrowIfDisposed();
         c.world = this;
         c.id = nextColliderId++;
-        Attach(c, NearestBody(c));
+        var rb = NearestBody(c);
+        if (c.keptIn != this || rb != null)
+        {
+            c.keptIn = null;
+            c.shapes.Clear();
+        }
+
+        Attach(c, rb);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.world != this)
             return;
-        Detach(c);
+        if (c.body == null && c.staticBody != null && !c.staticDirty)
+            Keep(c);
+        else
+            Detach(c);
         c.world = null;
+    }
+
+    /// <summary>
+    /// Takes a static collider out of play but keeps its shapes for its return. Its body leaves the
+    /// simulation, which lets go of all the shapes in one go (taking them off the body one by one
+    /// searches its list for each, a cost that grows with the square of a mesh's triangles).
+    /// </summary>
+    private void Keep(Collider c)
+    {
+        ForgetShapes(c);
+        world.Remove(c.staticBody!);
+        c.staticBody = null;
+        RemoveStaticEntry(c);
+        c.keptIn = this;
+        c.shapesStale = false;
     }
 
     /// <summary>Rebuilds a collider's shapes before the next step or query.</summary>
@@ -276,7 +301,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             var c = dirtyStatics[i];
             c.staticDirty = false;
-            if (c.staticBody != null)
+            if (c.staticBody != null && c.staticIndex >= 0)
                 RebuildStatic(c);
         }
 
@@ -319,16 +344,20 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             return;
         }
 
+        // a collider switched on again brings back the shapes it kept, unless they changed
+        var kept = c.keptIn == this && !c.shapesStale && c.Transform.LossyScale == c.syncedScale;
+        c.keptIn = null;
         var sb = world.CreateRigidBody();
         sb.MotionType = MotionType.Static;
         sb.Tag = c;
         c.staticBody = sb;
+
         c.staticIndex = staticColliders.Count;
         staticColliders.Add(c);
         if (staticPoses.Length < staticColliders.Count)
             Array.Resize(ref staticPoses, staticPoses.Length * 2);
         staticPoses[c.staticIndex].Transform = c.Transform;
-        RebuildStatic(c);
+        PlaceStatic(c, build: !kept);
     }
 
     private void Detach(Collider c)
@@ -344,27 +373,38 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             world.Remove(c.staticBody);
             c.staticBody = null;
-
-            // the last static collider takes the place of the one leaving
-            var last = staticColliders.Count - 1;
-            var moved = staticColliders[last];
-            staticColliders[c.staticIndex] = moved;
-            staticPoses[c.staticIndex] = staticPoses[last];
-            moved.staticIndex = c.staticIndex;
-            staticColliders.RemoveAt(last);
-            staticPoses[last] = default;
-            c.staticIndex = -1;
+            RemoveStaticEntry(c);
         }
 
         c.shapes.Clear();
     }
 
-    private void RebuildStatic(Collider c)
+    // the last static collider takes the place of the one leaving
+    private void RemoveStaticEntry(Collider c)
+    {
+        var last = staticColliders.Count - 1;
+        var moved = staticColliders[last];
+        staticColliders[c.staticIndex] = moved;
+        staticPoses[c.staticIndex] = staticPoses[last];
+        moved.staticIndex = c.staticIndex;
+        staticColliders.RemoveAt(last);
+        staticPoses[last] = default;
+        c.staticIndex = -1;
+    }
+
+    private void RebuildStatic(Collider c) => PlaceStatic(c, build: true);
+
+    /// <summary>
+    /// Places a static collider's body at its transform and puts its shapes in: built afresh, or
+    /// else the ones it kept (made in the body's own frame, so they hold at any pose).
+    /// </summary>
+    private void PlaceStatic(Collider c, bool build)
     {
         var sb = c.staticBody!;
         ForgetShapes(c);
         sb.ClearShapes(MassInertiaUpdateMode.Preserve);
-        c.shapes.Clear();
+        if (build)
+            c.shapes.Clear();
         var t = c.Transform;
         ref var pose = ref staticPoses[c.staticIndex];
         pose.Position = t.Position;
@@ -378,7 +418,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         // has every shape's bounds refreshed each step. Asleep before its shapes go in, it adds them
         // asleep; bodies it now reaches are woken by hand, as a touch would have woken them.
         world.ForceSleepIsland(sb.Island);
-        c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
+        if (build)
+            c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.syncedScale);
         foreach (var s in c.shapes)
             sb.AddShape(s, MassInertiaUpdateMode.Preserve);
         sb.Friction = c.Material.Friction;

@@ -9,8 +9,9 @@ namespace Dustwake.Core;
 /// splash. A missing or unreadable bundle leaves the request without one, which is fine: our
 /// shaders are built into the game, so nothing depends on the bundle. Behind the splash it also
 /// builds the parts of every tile and roadside path of the first stage and runs their placing code
-/// once, a slice each frame, so the menu road's first tiles cost no more than any later one. It
-/// starts nothing else; the main scene is the splash loader's to load, once the login and the cloud
+/// once, a slice each frame, so the menu road's first tiles cost no more than any later one; then
+/// it builds the car the saves name (without switching it on) and makes the car's clips, so that
+/// car's first spawn finds them ready. It starts nothing else; the main scene is the splash loader's to load, once the login and the cloud
 /// import are done (and this build is through), since a main scene that started earlier would read
 /// and write saves before the cloud records are in.
 /// </summary>
@@ -43,13 +44,14 @@ public class PreloadShadersThenLoadMainScene : Component
             Log.Info("Shader bundle " + path + " is not there; the built-in shaders serve.");
     }
 
-    /// <summary>Builds the first stage's tiles and roadside, a slice of work per frame.</summary>
+    /// <summary>Builds the first stage's tiles and roadside and the saved car, a slice of work per frame.</summary>
     public IEnumerator WarmStageContentIE()
     {
         IsWarmingStage = true;
         var library = Dustwake.Content.StageContent.Register(GameScenes.Catalogue);
+        var car = MessagingSaves.OnPlayerCurrentCarLoad();
         var slice = Stopwatch.StartNew();
-        foreach (var _ in library.WarmUp(GameScenes.FirstStageType))
+        foreach (var _ in library.WarmUp(GameScenes.FirstStageType).Concat(Dustwake.Content.Cars.CarContent.WarmUp(car)))
         {
             if (slice.Elapsed.TotalMilliseconds < WarmUpSliceMs)
                 continue;

@@ -28,6 +28,18 @@ internal static class PhysicsScene
         return o.AddComponent<RigidBody>(b => b.Mass = mass);
     }
 
+    /// <summary>A static trigger box.</summary>
+    public static BoxCollider Trigger(string name, Vector3 position, Vector3 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        return o.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.IsTrigger = true;
+        });
+    }
+
     /// <summary>A static ground mesh: a flat square of two triangles at y = 0, solid from above.</summary>
     public static CollisionMesh FlatSquare(float half) => new(
         [new(-half, 0f, -half), new(-half, 0f, half), new(half, 0f, half), new(half, 0f, -half)],

@@ -1,3 +1,4 @@
+using Dustwake.Content.Sounds;
 using Dustwake.Engine;
 using Dustwake.Vehicle;
 
@@ -54,10 +55,41 @@ public static class CarContent
     public static Template Template(CarName car)
     {
         var so = Asset(car);
+        return CarAssembly.Template(so, DressedGeometry(car, so));
+    }
+
+    /// <summary>
+    /// Builds a car once, switches it on and at once destroys it, and makes the car's clips, a step
+    /// per item, so that its first spawn finds its meshes, its sounds and the code that builds and
+    /// starts it ready. The car is gone before any physics step or frame update reaches it; the
+    /// skid-mark layer its wheels make when there is none goes with it.
+    /// </summary>
+    public static IEnumerable<string> WarmUp(CarName car)
+    {
+        var so = Asset(car);
+        var hadSkidMarks = SceneManager.FindFirst<SkidMarks>() != null;
+        var root = new SceneObject(car + " warm-up", active: false);
+        CarAssembly.Build(root, so, DressedGeometry(car, so));
+        root.SetActive(true);
+        SceneObject.DestroyImmediate(root);
+        if (!hadSkidMarks)
+            SceneObject.DestroyImmediate(SceneManager.FindFirst<SkidMarks>()?.SceneObject);
+        yield return car.ToString();
+
+        CarSounds.Register();
+        foreach (var path in CarSounds.Paths)
+        {
+            Resources.Load<AudioClip>(path);
+            yield return path;
+        }
+    }
+
+    private static CarGeometry DressedGeometry(CarName car, CarSO so)
+    {
         var model = CarModels.For(car);
         var geometry = CarModels.Geometry(model, so);
         geometry.dress = (parts, visuals) => CarDressing.Dress(parts, visuals, model, so);
-        return CarAssembly.Template(so, geometry);
+        return geometry;
     }
 
     /// <summary>The garage's catalogue in garage order, each car with its data asset and skins.</summary>

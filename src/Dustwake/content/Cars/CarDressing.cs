@@ -8,8 +8,8 @@ namespace Dustwake.Content.Cars;
 /// <summary>
 /// The visible car on a built car: the painted body panels with their glass, bumpers, mud flaps,
 /// lamps and the model's add-ons, tyres with rims, the body and glass materials the car manager
-/// writes, and the water volume. Every instance gets its own materials and meshes, so a skin, the
-/// dust or a dent on one car never shows on another.
+/// writes, and the water volume. Every instance gets its own materials, so a skin or the dust on one
+/// car never shows on another; the meshes are shared (a dent edits a holder's own copy).
 /// </summary>
 public static class CarDressing
 {
@@ -25,6 +25,8 @@ public static class CarDressing
     private static readonly Color taillampColor = new(0.75f, 0.05f, 0.04f);
     private static readonly Color flapColor = new(0.85f, 0.85f, 0.85f);
 
+    private static readonly Dictionary<(BodyShape, float, float, float, float, float), (CarBody.Panel panel, Mesh mesh)[]> bodies = new();
+
     /// <summary>The materials of one car.</summary>
     private sealed record Materials(Material body, Material glass, Material broken, Material shattered, Material trim, Material tyre, Material rim, Material headlamp, Material taillamp, Material flap);
 
@@ -33,7 +35,7 @@ public static class CarDressing
         var m = NewMaterials(model);
         var s = model.shape;
         var wheelCentre = s.sill - s.sillAboveWheel;
-        foreach (var (panel, mesh) in CarBody.Build(s, wheelCentre, model.frontAxle, model.rearAxle, so.tireFront.radius, so.tireRear.radius))
+        foreach (var (panel, mesh) in BodyPanels(s, wheelCentre, model, so))
         {
             var o = SceneObject.Create(mesh.Name, visuals.Transform);
             o.Layer = Layers.CarBody;
@@ -67,6 +69,18 @@ public static class CarDressing
         water.AddComponent<CarColliderWaterEffect>(w => w.wheels.AddRange(parts.Wheels));
         if (parts.Root.GetComponent<CarTemplate>() is { } template)
             template.carLights = lights;
+    }
+
+    // The panels of a body shape on its wheels, lofted once and shared as the other car meshes are.
+    private static (CarBody.Panel panel, Mesh mesh)[] BodyPanels(BodyShape s, float wheelCentre, CarModel model, CarSO so)
+    {
+        var key = (s, wheelCentre, model.frontAxle, model.rearAxle, so.tireFront.radius, so.tireRear.radius);
+        lock (bodies)
+        {
+            if (!bodies.TryGetValue(key, out var panels) || Array.Exists(panels, p => p.mesh.IsDestroyed))
+                bodies[key] = panels = CarBody.Build(s, wheelCentre, model.frontAxle, model.rearAxle, so.tireFront.radius, so.tireRear.radius);
+            return panels;
+        }
     }
 
     private static Materials NewMaterials(CarModel model)
@@ -250,7 +264,7 @@ public static class CarDressing
         o.Layer = Layers.CarBody;
         if (pitch != 0f)
             o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * MathF.PI / 180f);
-        o.AddComponent<MeshHolder>(h => h.SharedMesh = MeshShapes.Box(size, name));
+        o.AddComponent<MeshHolder>(h => h.SharedMesh = CarMeshes.Box(size, name));
         o.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
         return o;
     }
@@ -275,7 +289,7 @@ public static class CarDressing
     {
         var o = SceneObject.Create(name, parent.Transform, position);
         o.Layer = Layers.CarBody;
-        o.AddComponent<MeshHolder>(h => h.SharedMesh = MeshShapes.Cylinder(radius, height, local ? 16 : 20, name));
+        o.AddComponent<MeshHolder>(h => h.SharedMesh = CarMeshes.Cylinder(radius, height, local ? 16 : 20, name));
         o.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
         return o;
     }

@@ -68,7 +68,7 @@ public static class CarAssembly
             foreach (var box in geometry.bodyBoxes)
             {
                 var o = Child(visuals, box.name + "Mesh", Layers.CarBody, box.center);
-                o.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Box(box.size, box.name));
+                o.AddComponent<MeshHolder>(m => m.SharedMesh = CarMeshes.Box(box.size, box.name));
                 o.AddComponent<MeshRenderer>();
             }
         }
@@ -144,7 +144,7 @@ public static class CarAssembly
 
         // the cylinder stands along y; the axle runs along x
         tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        tyre.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Cylinder(MathF.Max(radius, 0.05f), geometry.tyreWidth, 16, "Tyre"));
+        tyre.AddComponent<MeshHolder>(m => m.SharedMesh = CarMeshes.Cylinder(MathF.Max(radius, 0.05f), geometry.tyreWidth, 16, "Tyre"));
         tyre.AddComponent<MeshRenderer>();
         return model.Transform;
     }
