@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.UI;
 

@@ -1,7 +1,8 @@
 using System.Collections;
+using Dustwake.Core;
 using Dustwake.Engine;
 
-namespace Dustwake.Core;
+namespace Dustwake.Scenes;
 
 /// <summary>
 /// Keyboard stand-in for the start button and the quit transition: Enter requests

@@ -1,6 +1,7 @@
+using Dustwake.Core;
 using Dustwake.Engine;
 
-namespace Dustwake.Core;
+namespace Dustwake.Scenes;
 
 /// <summary>Shows the game's title and the current gameplay state in a corner of the screen.</summary>
 public class StateBanner : Component
