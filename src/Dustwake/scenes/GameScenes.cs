@@ -42,6 +42,7 @@ public static class GameScenes
         new RunPart(),
         new CarPart(),
         new DrivingControlsPart(),
+        new Dustwake.UI.TransitionScenePart(),
         new StandInsPart(),
         new AutoDrivePart(),
     ];

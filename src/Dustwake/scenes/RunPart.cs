@@ -21,10 +21,5 @@ public sealed class RunPart : IScenePart
         SceneObject.Create("MoneyManager", run.Transform).AddComponent<Dustwake.Progression.MoneyManager>();
         SceneObject.Create("FinishManager", run.Transform).AddComponent<Dustwake.Race.FinishManager>();
         SceneObject.Create("RunOverManagerUI", run.Transform).AddComponent<Dustwake.Race.RunOverManagerUI>();
-        var toPostGame = SceneObject.Create("ActivatePostGame", run.Transform);
-        toPostGame.SetActive(false);
-        toPostGame.AddComponent<Dustwake.UI.ActivatePostGame>();
-        SceneObject.Create("PostGameActivator", run.Transform).AddComponent<Dustwake.UI.PostGameActivator>(a => a.activation = toPostGame);
-        SceneObject.Create("PostGameKeyControl", run.Transform).AddComponent<Dustwake.UI.PostGameKeyControl>();
     }
 }

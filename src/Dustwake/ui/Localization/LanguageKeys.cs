@@ -29,4 +29,10 @@ public enum LanguageKeys
 
     /// <summary>The line under the splash while the login runs.</summary>
     CONNECTING = 14,
+
+    /// <summary>The splash's button into the main menu.</summary>
+    PLAY_NOW = 15,
+
+    /// <summary>The results screen's way back to the home screen.</summary>
+    CONTINUE = 16,
 }
