@@ -43,7 +43,6 @@ public static class GameScenes
         new CarPart(),
         new DrivingControlsPart(),
         new Dustwake.UI.TransitionScenePart(),
-        new StandInsPart(),
         new AutoDrivePart(),
     ];
 

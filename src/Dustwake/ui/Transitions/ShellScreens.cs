@@ -22,7 +22,12 @@ public static class ShellScreens
     /// <summary>The views shown while the home screen is up; the rest start hidden.</summary>
     private static readonly string[] HomeViews = [ShellViews.HomeTopBar, ShellViews.HomeSelection, ShellViews.Background, ShellViews.Vehicles];
 
-    private static readonly string[] OtherViews = [ShellViews.PreGame, ShellViews.Countdown, ShellViews.FinishRace, ShellViews.Pause];
+    /// <summary>Views that start hidden and stay empty until their screens are built.</summary>
+    private static readonly string[] OtherViews =
+    [
+        ShellViews.PreGame, ShellViews.Countdown, ShellViews.FinishRace, ShellViews.Pause, "_Leaderboards", "_Achievements",
+        "_Profile", "_Challenges", "Register", "_Crew", "_Garage", "_Stage", "_Upgrades", "_Experience", "_Shop",
+    ];
 
     private static readonly Vector2 ButtonSize = new(420, 100);
     private static readonly Color Accent = new(0.95f, 0.65f, 0.2f);
@@ -37,6 +42,8 @@ public static class ShellScreens
         var canvas = Ui.CreateCanvas("Screens", SortOrder, matchHeight: 0.5f);
         foreach (var name in HomeViews)
             View(canvas.Transform, name);
+        HomeScreen.Build(Engine.Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.Transform,
+            Engine.Views.Find(ShellViews.Category, ShellViews.HomeSelection)!.SceneObject.Transform);
         foreach (var name in OtherViews)
             View(canvas.Transform, name).SetActive(false);
 
@@ -54,6 +61,11 @@ public static class ShellScreens
         var playNow = CaptionedButton(splash.Transform, PlayNowButton, PlayNowText, LanguageKeys.PLAY_NOW);
         playNow.Rect.Anchor(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -140));
         playNow.Interactable = false;
+        playNow.SceneObject.AddComponent<FlashingUI>(f =>
+        {
+            f.image = playNow.SceneObject.GetComponent<Image>();
+            f.animateAtStart = true;
+        });
         splash.GetComponent<UiView>()!.DefaultControl = playNow;
         var manager = splash.AddComponent<SplashManagerUI>(m => m.splash = splash);
         playNow.Clicked += manager.DeleteSplash;
@@ -96,7 +108,8 @@ public static class ShellScreens
         return view;
     }
 
-    private static Button CaptionedButton(Transform parent, string name, string caption, LanguageKeys key)
+    /// <summary>A button in the shell's accent colour whose caption carries its text key.</summary>
+    public static Button CaptionedButton(Transform parent, string name, string caption, LanguageKeys key)
     {
         var button = Ui.Button(parent, caption, 40f);
         button.SceneObject.Name = name;

@@ -76,7 +76,6 @@ public static class DrivingControlsHud
         strip.SceneObject.AddComponent<MenuRotateCameraUI>();
         menu.SceneObject.SetActive(false);
 
-        canvas.SceneObject.AddComponent<GamePlayViewSwitch>(s => s.menuScreen = menu.SceneObject);
         view.SetActive(false);
         return controls;
     }
