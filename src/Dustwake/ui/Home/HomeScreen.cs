@@ -49,6 +49,8 @@ public static class HomeScreen
         menu.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40 + MenuButtonSize.X / 2, 55));
         var back = ShellScreens.CaptionedButton(topBar, MenuBackButton, BackText, LanguageKeys.BACK);
         back.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40 + MenuButtonSize.X / 2, 55));
+        menu.SceneObject.AddComponent<ScaledAway>();
+        back.SceneObject.AddComponent<ScaledAway>();
 
         // the items unfold below the origin, one spacing apart, beneath the menu button
         var holder = Ui.Element(topBar, "CenterMenu");
@@ -102,6 +104,7 @@ public static class HomeScreen
         label.Rect.Fill(48, 0, 12, 0);
         label.SceneObject.AddComponent<LocaleText>(t => t.textID = spec.Key);
         var button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<ScaledAway>();
 
         // an item whose screen is not built yet takes no clicks
         button.Interactable = spec.View != null;

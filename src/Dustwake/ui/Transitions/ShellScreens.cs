@@ -30,6 +30,7 @@ public static class ShellScreens
     ];
 
     private static readonly Vector2 ButtonSize = new(420, 100);
+    private static readonly Vector2 PlayNowSize = new(560, 130);
     private static readonly Color Accent = new(0.95f, 0.65f, 0.2f);
     private static readonly Color SplashBackdrop = new(0.07f, 0.06f, 0.05f);
 
@@ -59,7 +60,7 @@ public static class ShellScreens
         var bg = Ui.Panel(splash.Transform, "bg", SplashBackdrop);
         bg.Rect.Fill();
         var playNow = CaptionedButton(splash.Transform, PlayNowButton, PlayNowText, LanguageKeys.PLAY_NOW);
-        playNow.Rect.Anchor(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -140));
+        playNow.Rect.Anchor(new Vector2(0.5f, 0.5f), PlayNowSize, new Vector2(0, 60));
         playNow.Interactable = false;
         playNow.SceneObject.AddComponent<FlashingUI>(f =>
         {
