@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Testing;
 
 namespace Dustwake.Tests.Core;
 

@@ -8,13 +8,7 @@ public class ActivateQuitToMainMenu : ReturnToMenuActivation
 {
     protected override void OnEnabled()
     {
-        HearCarSpawn();
-        SetReturnFlags();
-        screenTransition = FindCanvas();
-        screenTransition?.PauseTransition();
-        ShellViews.Hide(ShellViews.Pause);
-        MarkChallengeCarRestart();
-        StartRoutine(LeaveThenMenuIE(GameplayState.QuitCurrent, () => MessagingSystems.OnCarDestroyRequest()));
+        LeaveRun(GameplayState.QuitCurrent, () => MessagingSystems.OnCarDestroyRequest());
     }
 
     protected override void OnCarSpawned() => StartRoutine(ReturnToHomeIE());

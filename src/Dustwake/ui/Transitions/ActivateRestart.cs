@@ -15,13 +15,7 @@ public class ActivateRestart : ReturnToMenuActivation
 
     protected override void OnEnabled()
     {
-        HearCarSpawn();
-        SetReturnFlags();
-        screenTransition = FindCanvas();
-        screenTransition?.PauseTransition();
-        ShellViews.Hide(ShellViews.Pause);
-        MarkChallengeCarRestart();
-        StartRoutine(LeaveThenMenuIE(GameplayState.Restart));
+        LeaveRun(GameplayState.Restart);
     }
 
     protected override void OnCarSpawned() => StartRoutine(CountdownIE());

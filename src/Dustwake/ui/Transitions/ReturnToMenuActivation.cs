@@ -37,14 +37,29 @@ public abstract class ReturnToMenuActivation : TimelineActivation
     }
 
     /// <summary>Marks a restart or quit of a run with a challenge car.</summary>
-    protected static void MarkChallengeCarRestart()
+    private static void MarkChallengeCarRestart()
     {
         if (CarManager.Instance is { isUsingChallengeCar: true } cars)
             cars.wasRestartedFromChallenge = true;
     }
 
+    /// <summary>
+    /// Leaves a run behind the cover: hears the car's spawn, sends the stage and the car back, holds the cover,
+    /// hides the pause menu, marks a challenge car's run, then requests the state and the menu after it.
+    /// </summary>
+    protected void LeaveRun(GameplayState leaving, Action? afterRequest = null)
+    {
+        HearCarSpawn();
+        SetReturnFlags();
+        screenTransition = FindCanvas();
+        screenTransition?.PauseTransition();
+        ShellViews.Hide(ShellViews.Pause);
+        MarkChallengeCarRestart();
+        StartRoutine(LeaveThenMenuIE(leaving, afterRequest));
+    }
+
     /// <summary>Requests the state at once and the menu on the eleventh frame after it.</summary>
-    protected IEnumerator LeaveThenMenuIE(GameplayState leaving, Action? afterRequest = null)
+    private IEnumerator LeaveThenMenuIE(GameplayState leaving, Action? afterRequest = null)
     {
         MessagingGameplayFSM.OnStateChangeRequest(leaving);
         afterRequest?.Invoke();

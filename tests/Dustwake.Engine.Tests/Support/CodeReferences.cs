@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Dustwake.Tests;
+namespace Dustwake.Testing;
 
 /// <summary>What compiled code refers to, read from its metadata and IL: for the tests that keep the layers apart.</summary>
 public static class CodeReferences
