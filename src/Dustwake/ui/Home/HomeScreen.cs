@@ -46,9 +46,9 @@ public static class HomeScreen
         bar.Rect.Pivot = new Vector2(0.5f, 0f);
 
         var menu = ShellScreens.CaptionedButton(topBar, MenuButton, MenuText, LanguageKeys.MENU);
-        menu.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40 + MenuButtonSize.X / 2, 55));
+        menu.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40, 10));
         var back = ShellScreens.CaptionedButton(topBar, MenuBackButton, BackText, LanguageKeys.BACK);
-        back.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40 + MenuButtonSize.X / 2, 55));
+        back.Rect.Anchor(new Vector2(0f, 0f), MenuButtonSize, new Vector2(40, 10));
         menu.SceneObject.AddComponent<ScaledAway>();
         back.SceneObject.AddComponent<ScaledAway>();
 
@@ -62,7 +62,7 @@ public static class HomeScreen
 
         var panel = KeyHelp(topBar);
         var version = Ui.Text(topBar, AppVersion.Current, 26f, Light, TextAlign.Right);
-        version.Rect.Anchor(new Vector2(1f, 0f), new Vector2(200, 40), new Vector2(-130, 55));
+        version.Rect.Anchor(new Vector2(1f, 0f), new Vector2(200, 40), new Vector2(-40, 35));
         version.SceneObject.AddComponent<AppVersionUI>(v => v.versionText = version);
 
         topBar.SceneObject.AddComponent<MainMenuCenterButtonManagerUI>(m =>
@@ -121,7 +121,7 @@ public static class HomeScreen
     private static SceneObject KeyHelp(Transform topBar)
     {
         var holder = Ui.Element(topBar, "KeyHelp");
-        holder.Anchor(new Vector2(0.5f, 0f), new Vector2(760, 110), new Vector2(0, 55));
+        holder.Anchor(new Vector2(0.5f, 0f), new Vector2(760, 110));
         var info = Ui.Button(holder.SceneObject.Transform, "?", 40f);
         info.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(70, 70), new Vector2(-40, 0));
         info.SceneObject.GetComponent<Image>()!.Color = PanelColor;
