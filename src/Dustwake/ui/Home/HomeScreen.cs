@@ -37,7 +37,7 @@ public static class HomeScreen
     private static readonly Color PanelColor = new(0.1f, 0.08f, 0.07f, 0.9f);
     private static readonly Color Light = new(0.95f, 0.92f, 0.86f);
 
-    public static void Build(Transform topBar, Transform selection)
+    public static void Build(Transform topBar, Transform selection, CenterMenuValues values)
     {
         var bar = Ui.Panel(topBar, "Bar", BarColor);
         bar.Rect.AnchorMin = Vector2.Zero;
@@ -72,7 +72,7 @@ public static class HomeScreen
             m.panel = panel;
             m.parent = origin;
             (m.firstItem, m.secondItem, m.thirdItem, m.forthItem, m.fifthItem) = (items[0], items[1], items[2], items[3], items[4]);
-            m.color = Accent;
+            m.color = new Color(values.color[0], values.color[1], values.color[2], values.color[3]);
         });
         var centre = topBar.SceneObject.GetComponent<MainMenuCenterButtonManagerUI>()!;
         foreach (var item in items)

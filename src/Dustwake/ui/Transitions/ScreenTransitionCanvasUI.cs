@@ -15,7 +15,7 @@ public class ScreenTransitionCanvasUI : Component
     public const string GoToMainMenuLog = "Go to main menu";
 
     /// <summary>Where the splash's transition starts: the cover is already over the screen there.</summary>
-    public const float SplashStartTime = 1.5f;
+    public const float SplashStartTime = MenuData.SplashStartTime;
 
     public const float TransitionSpeed = 2f;
 

@@ -38,13 +38,13 @@ public static class ShellScreens
     public readonly record struct Built(SplashManagerUI Splash, SceneObject SplashBackground, Button PlayNow, Button Continue);
 
     /// <summary>Builds the views in the current scene.</summary>
-    public static Built Build()
+    public static Built Build(CenterMenuValues? centerMenu = null)
     {
         var canvas = Ui.CreateCanvas("Screens", SortOrder, matchHeight: 0.5f);
         foreach (var name in HomeViews)
             View(canvas.Transform, name);
         HomeScreen.Build(Engine.Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.Transform,
-            Engine.Views.Find(ShellViews.Category, ShellViews.HomeSelection)!.SceneObject.Transform);
+            Engine.Views.Find(ShellViews.Category, ShellViews.HomeSelection)!.SceneObject.Transform, centerMenu ?? new CenterMenuValues());
         foreach (var name in OtherViews)
             View(canvas.Transform, name).SetActive(false);
 

@@ -6,16 +6,12 @@ namespace Dustwake.UI;
 
 /// <summary>
 /// The menu shell of the main scene: its views, and over them the transition canvas whose cover is a sweep
-/// drawn in code, a dark band between two bright edges. It enters from the left and covers the screen by <see cref="CoveredAt"/>, where
+/// drawn in code, a dark band between two bright edges. It enters from the left and covers the screen by the cover's covered time in data/menu.json, where
 /// its mark switches the activations on; it leaves to the right and its last mark switches them off.
 /// </summary>
 public sealed class TransitionScenePart : IScenePart
 {
     public const int SortOrder = 100;
-
-    /// <summary>Timeline seconds: the screen is covered at this time and uncovered again at the end.</summary>
-    public const float CoveredAt = ScreenTransitionCanvasUI.SplashStartTime;
-    public const float UncoveredAt = 2.7f;
 
     /// <summary>The sweep is wider than any screen, so its edges never show while it covers.</summary>
     private const float SweepWidth = 3200f;
@@ -26,7 +22,9 @@ public sealed class TransitionScenePart : IScenePart
 
     public void Build(Scene scene)
     {
-        var screens = ShellScreens.Build();
+        var values = MenuData.Load();
+        var screens = ShellScreens.Build(values.centerMenu);
+        var (coveredAt, uncoveredAt) = (values.cover.coveredAt, values.cover.uncoveredAt);
 
         var canvas = Ui.CreateCanvas("ScreenTransitionCanvas", SortOrder, matchHeight: 0.5f);
         var sweep = Ui.Panel(canvas.Transform, "Sweep", SweepColor);
@@ -44,13 +42,13 @@ public sealed class TransitionScenePart : IScenePart
 
         var across = new Curve()
             .Key(0f, -SweepWidth, CurveEase.Smooth)
-            .Key(CoveredAt - 0.3f, 0f, CurveEase.Step)
-            .Key(CoveredAt, 0f, CurveEase.Smooth)
-            .Key(UncoveredAt, SweepWidth);
+            .Key(coveredAt * 0.8f, 0f, CurveEase.Step)
+            .Key(coveredAt, 0f, CurveEase.Smooth)
+            .Key(uncoveredAt, SweepWidth);
         var timeline = new Timeline()
             .Position(sweep.Rect, across, null)
-            .Mark(CoveredAt, ScreenTransitionCanvasUI.CoveredMark)
-            .Mark(UncoveredAt, ScreenTransitionCanvasUI.UncoveredMark);
+            .Mark(coveredAt, ScreenTransitionCanvasUI.CoveredMark)
+            .Mark(uncoveredAt, ScreenTransitionCanvasUI.UncoveredMark);
         var player = canvas.SceneObject.AddComponent<TimelinePlayer>(p => p.Timeline = timeline);
 
         // off before the kinds are added, so none runs its steps until the cover is over the screen
