@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Stage;
 
 namespace Dustwake.Bench;

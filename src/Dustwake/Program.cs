@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Persistence;
 
 namespace Dustwake;

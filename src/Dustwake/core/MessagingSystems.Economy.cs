@@ -1,6 +1,5 @@
 using Dustwake.Engine;
 using Dustwake.Progression;
-using Dustwake.UI;
 using Dustwake.Vehicle;
 
 namespace Dustwake.Core;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Dustwake.Backend.Contracts;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Online;
@@ -21,12 +20,12 @@ public partial class MoneyManager
     /// either raised only once logged in or test the session themselves.
     /// </summary>
     public void GetCloudCurrency() =>
-        BackendClient.GetUserInventory(new GetUserInventoryRequest(), result =>
+        BackendWallet.GetBalances(balances =>
         {
             // A code the answer leaves out keeps the balance held so far; both balances are still announced.
-            if (result.VirtualCurrency.TryGetValue(XTCurrencyCode, out var xt))
+            if (balances.TryGetValue(XTCurrencyCode, out var xt))
                 currentXTCurrency = xt;
-            if (result.VirtualCurrency.TryGetValue(BaseCurrencyCode, out var zc))
+            if (balances.TryGetValue(BaseCurrencyCode, out var zc))
                 currentZCCurrency = zc;
 
             // The fetched ZC is not saved here; the player record catches up at the next ZC change.
@@ -59,35 +58,28 @@ public partial class MoneyManager
         if (levelData.playerStartingLevel >= levelData.playerEndingLevel || !BackendClient.IsClientLoggedIn())
             return;
 
-        var request = new AddUserVirtualCurrencyRequest
+        BackendWallet.Add(XTCurrencyCode, levelData.playerEndingLevel - levelData.playerStartingLevel, (balance, _) =>
         {
-            Amount = levelData.playerEndingLevel - levelData.playerStartingLevel,
-            VirtualCurrency = XTCurrencyCode,
-        };
-        BackendClient.AddUserVirtualCurrency(request, result =>
-        {
-            currentXTCurrency = result.Balance;
-            MessagingSystems.OnXTCurrencyUpdated(result.Balance);
+            currentXTCurrency = balance;
+            MessagingSystems.OnXTCurrencyUpdated(balance);
         }, _ => { }, keepUntilAnswered: true);
     }
 
     // Any amount is sent to be added, zero and negative included.
     private void SendAdd(string code, int amount) =>
-        BackendClient.AddUserVirtualCurrency(new AddUserVirtualCurrencyRequest { Amount = amount, VirtualCurrency = code },
-            result =>
-            {
-                Log.Info((code == BaseCurrencyCode ? ZCAddedLog : XTAddedLog) + result.BalanceChange);
-                TakeBalance(code, result.Balance, delaySave: false);
-            }, LogError, keepUntilAnswered: true);
+        BackendWallet.Add(code, amount, (balance, change) =>
+        {
+            Log.Info((code == BaseCurrencyCode ? ZCAddedLog : XTAddedLog) + change);
+            TakeBalance(code, balance, delaySave: false);
+        }, LogError, keepUntilAnswered: true);
 
     // Callers send only amounts of at least 1.
     private void SendSubtract(string code, int amount) =>
-        BackendClient.SubtractUserVirtualCurrency(new SubtractUserVirtualCurrencyRequest { Amount = amount, VirtualCurrency = code },
-            result =>
-            {
-                Log.Info(RemovedLog + result.BalanceChange);
-                TakeBalance(code, result.Balance, delaySave: true);
-            }, LogError, keepUntilAnswered: true);
+        BackendWallet.Subtract(code, amount, (balance, change) =>
+        {
+            Log.Info(RemovedLog + change);
+            TakeBalance(code, balance, delaySave: true);
+        }, LogError, keepUntilAnswered: true);
 
     /// <summary>The backend's balance after a change replaces the local one; a ZC balance is saved as the change was.</summary>
     private void TakeBalance(string code, int balance, bool delaySave)

@@ -11,7 +11,7 @@ namespace Dustwake.Race;
 /// A driver for unattended runs (the hosts' --autodrive): it starts a run from the menu once the car
 /// is on the road, follows the road below the tile-time pace so that the meter drains and every run
 /// ends, prints each run's results and goes back to the menu for the next run. It drives only
-/// through the input hub, like any other control.
+/// through the input hub and clicks the menu's buttons, like a player.
 /// </summary>
 public class AutoDriver : Component
 {
@@ -25,6 +25,10 @@ public class AutoDriver : Component
     public float waitSeconds = 2f;
 
     public int runsFinished;
+
+    /// <summary>What the driver clicks in the menu (the splash's button, then the start) and on the results.</summary>
+    private static readonly string[] MenuButtons = ["PlayNow", "StartRace"];
+    private static readonly string[] PostGameButtons = ["Continue"];
 
     private CarPhysicsController? car;
     private float speedKmh;
@@ -54,8 +58,8 @@ public class AutoDriver : Component
                 tilesDriven++;
             }
         };
-        menuStart ??= () => Schedule(GameplayState.MainMenu, GameplayState.Countdown);
-        postGameStart ??= () => Schedule(GameplayState.PostGame, GameplayState.MainMenu);
+        menuStart ??= () => Schedule(GameplayState.MainMenu, MenuButtons);
+        postGameStart ??= () => Schedule(GameplayState.PostGame, PostGameButtons);
         runningEnd ??= ReleaseControls;
         MessagingSystems.OnCarSpawn += carSpawned;
         MessagingSystems.OnCarDestroy += carDestroyed;
@@ -81,20 +85,34 @@ public class AutoDriver : Component
         Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, runningEnd);
     }
 
-    private void Schedule(GameplayState from, GameplayState to)
+    private void Schedule(GameplayState from, string[] buttons)
     {
         pending?.Stop();
-        pending = StartRoutine(MoveOnIE(from, to));
+        pending = StartRoutine(MoveOnIE(from, buttons));
     }
 
-    private IEnumerator MoveOnIE(GameplayState from, GameplayState to)
+    /// <summary>
+    /// Clicks the named buttons in turn, as a player would: each once it is shown and takes clicks. A button
+    /// that is not there is skipped (the splash's is gone after the first run).
+    /// </summary>
+    private IEnumerator MoveOnIE(GameplayState from, string[] buttons)
     {
         // In the menu, wait for the car: the road must be laid before a run can start.
         while (from == GameplayState.MainMenu && car == null)
             yield return null;
         yield return new WaitRealSeconds(waitSeconds);
-        if (MessagingGameplayFSM.OnStateValueRequest() == from)
-            MessagingGameplayFSM.OnStateChangeRequest(to);
+        foreach (var name in buttons)
+        {
+            var button = SceneManager.FindObject(name)?.GetComponent<Button>();
+            if (button == null)
+                continue;
+            while (!button.IsDestroyed && !button.IsInteractable && MessagingGameplayFSM.OnStateValueRequest() == from)
+                yield return null;
+            if (MessagingGameplayFSM.OnStateValueRequest() != from)
+                yield break;
+            button.Click();
+            yield return null;
+        }
     }
 
     protected override void OnPhysicsStep()

@@ -1,6 +1,5 @@
 using System.Numerics;
-using System.Reflection;
-using System.Reflection.Emit;
+using Dustwake.Testing;
 
 namespace Dustwake.Engine.Tests.Rendering;
 
@@ -92,15 +91,11 @@ public class HeadlessRenderingTests
         var offenders = new List<string>();
         foreach (var type in engine.GetTypes())
         {
-            var outer = type;
-            while (outer.DeclaringType != null)
-                outer = outer.DeclaringType;
-            if (RaylibUsers.Contains(outer.Name))
+            if (RaylibUsers.Contains(CodeReferences.Outermost(type).Name))
                 continue;
-            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            foreach (var method in CodeReferences.Methods(type))
             {
-                foreach (var member in MembersUsed(method))
+                foreach (var member in CodeReferences.MembersUsed(method))
                 {
                     if (member.Module.Assembly.GetName().Name == "Raylib-cs")
                         offenders.Add($"{type.FullName}.{method.Name} uses {member.DeclaringType?.Name}.{member.Name}");
@@ -109,51 +104,5 @@ public class HeadlessRenderingTests
         }
 
         Assert.Empty(offenders);
-    }
-
-    private static readonly Dictionary<short, OpCode> opcodes = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
-    /// <summary>Every method, field and type a method body refers to, read from its IL.</summary>
-    private static IEnumerable<MemberInfo> MembersUsed(MethodBase method)
-    {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null)
-            yield break;
-        var i = 0;
-        while (i < il.Length)
-        {
-            short code = il[i++];
-            if (code == 0xFE)
-                code = (short)(0xFE00 | il[i++]);
-            var op = opcodes[code];
-            var size = op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, i),
-                _ => 4,
-            };
-            if (op.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
-            {
-                MemberInfo? member = null;
-                try
-                {
-                    member = method.Module.ResolveMember(BitConverter.ToInt32(il, i), method.DeclaringType?.GetGenericArguments(), method.IsGenericMethod ? method.GetGenericArguments() : null);
-                }
-                catch (ArgumentException)
-                {
-                }
-
-                if (member != null)
-                    yield return member;
-            }
-
-            i += size;
-        }
     }
 }

@@ -1,6 +1,7 @@
 using Dustwake.Content.Roadside;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Stage;
 
 namespace Dustwake.Tests.Content;

@@ -1,5 +1,6 @@
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 
 namespace Dustwake.Tests.Core;
 

@@ -35,9 +35,10 @@ public class HostTests
     }
 
     [Fact]
-    public void Headless_run_with_a_scripted_enter_leaves_the_menu_and_counts_down()
+    public void Headless_run_with_scripted_enters_leaves_the_splash_and_the_menu_and_counts_down()
     {
-        var (code, output) = RunGame("--headless", "--seconds", "3", "--press", "Enter@1");
+        // the first press takes the splash's button once the screen is uncovered, the second the start button
+        var (code, output) = RunGame("--headless", "--seconds", "8", "--press", "Enter@4", "--press", "Enter@6");
         Assert.Equal(0, code);
         var exit = output.IndexOf("MainMenu_Exit", StringComparison.Ordinal);
         Assert.True(exit >= 0, output);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Race;
 using Dustwake.Stage;
 

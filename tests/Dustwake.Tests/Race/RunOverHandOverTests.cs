@@ -32,7 +32,7 @@ public class RunOverHandOverTests
     }
 
     [Fact]
-    public void A_finished_run_reaches_the_results_and_Enter_returns_to_the_menu_each_time()
+    public void A_finished_run_reaches_the_results_under_the_cover_and_Enter_on_continue_returns_home_each_time()
     {
         using var fx = new GameFixture();
         var input = new ScriptedInput();
@@ -41,10 +41,9 @@ public class RunOverHandOverTests
         flow.AddComponent<MessagingGameplayFSM>();
         flow.AddComponent<GameplayFSM>();
         new SceneObject("run over").AddComponent<RunOverManagerUI>();
-        var activation = new SceneObject("post game", active: false);
-        activation.AddComponent<ActivatePostGame>();
-        new SceneObject("transition").AddComponent<PostGameActivator>(a => a.activation = activation);
-        new SceneObject("keys").AddComponent<PostGameKeyControl>();
+        new TransitionScenePart().Build(SceneManager.ActiveScene!);
+        var scripts = SceneManager.FindFirst<ScreenTransitionCanvasUI>()!.activationScripts!;
+        SceneManager.FindFirst<SplashManagerUI>()!.DeleteSplash();
         var gameTime = 0;
         MessagingSystems.OnSetToGameTime += () => gameTime++;
         fx.Frames(1);
@@ -54,28 +53,38 @@ public class RunOverHandOverTests
             MessagingGameplayFSM.OnStateChangeRequest(GameplayState.Countdown);
             MessagingGameplayFSM.OnStateChangeRequest(GameplayState.Running);
             MessagingGameplayFSM.OnStateChangeRequest(GameplayState.Finish);
-            fx.Frames(9, 0.1f);
+            fx.Frames(11, 0.1f);
+            Assert.True(fx.Logs.Contains(ScreenTransitionCanvasUI.TransitionToPostGameLog));
             Assert.Equal(GameplayState.Finish, MessagingGameplayFSM.OnStateValueRequest());
-            fx.Frames(2, 0.1f);
-            Assert.Equal(GameplayState.PostGame, MessagingGameplayFSM.OnStateValueRequest());
-            Assert.Equal(run, gameTime);
-            fx.Frames(1, 0.1f);
-            Assert.False(activation.ActiveSelf);
 
-            // The press itself does nothing; its release returns to the menu, and only to the menu.
+            // the cover takes 0.75 s at twice its speed; the results come once it is over the screen
+            fx.Frames(8, 0.1f);
+            Assert.Equal(GameplayState.PostGame, MessagingGameplayFSM.OnStateValueRequest());
+            Assert.Equal(2 * run - 1, gameTime);
+            Assert.True(Views.IsVisible(ShellViews.Category, ShellViews.PostGame));
+            fx.Frames(10, 0.1f);
+            Assert.False(scripts.ActiveSelf);
+
+            // Enter presses the results' continue button, which the view gives the focus.
             input.Set(Key.Enter, true);
             fx.Frames(1, 0.1f);
-            Assert.Equal(GameplayState.PostGame, MessagingGameplayFSM.OnStateValueRequest());
             input.Set(Key.Enter, false);
-            fx.Frames(1, 0.1f);
+            Assert.True(fx.Logs.Contains(ScreenTransitionCanvasUI.GoToMainMenuLog));
+            fx.Frames(8, 0.1f);
             Assert.Equal(GameplayState.MainMenu, MessagingGameplayFSM.OnStateValueRequest());
-        }
+            Assert.True(scripts.ActiveSelf);
 
-        // Enter anywhere else is not this control's business.
-        input.Set(Key.Enter, true);
-        fx.Frames(1, 0.1f);
-        input.Set(Key.Enter, false);
-        fx.Frames(1, 0.1f);
-        Assert.Equal(GameplayState.MainMenu, MessagingGameplayFSM.OnStateValueRequest());
+            // No car spawns here: after 10 s of real time the return goes on without one and uncovers the home screen.
+            fx.Frames(95, 0.1f);
+            Assert.True(scripts.ActiveSelf);
+            Assert.DoesNotContain(TimelineActivation.NoCarSpawnError, fx.Logs.Texts);
+            fx.Frames(30, 0.1f);
+            Assert.Equal(1, fx.Logs.Texts.Count(t => t.Contains(TimelineActivation.NoCarSpawnError, StringComparison.Ordinal)));
+            Assert.False(scripts.ActiveSelf);
+            Assert.False(Views.IsVisible(ShellViews.Category, ShellViews.PostGame));
+            Assert.True(Views.IsVisible(ShellViews.Category, ShellViews.Vehicles));
+            Assert.Equal(2 * run, gameTime);
+            fx.Logs.Clear();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dustwake.Content.Roadside;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Stage;
 using Dustwake.UI;
 

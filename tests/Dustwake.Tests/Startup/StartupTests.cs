@@ -1,6 +1,7 @@
 using Dustwake.Backend;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Scenes;
 using Dustwake.Online;
 using Dustwake.Persistence;
 using Dustwake.Tests.Online;

@@ -32,6 +32,40 @@ public class ScreenTextTests
         Assert.Empty(fx.Errors);
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_static_text_of_the_menu_shell_shows_its_key_and_fits_its_box(Language language)
+    {
+        using var fx = new LocaleFixture();
+        var shell = ShellScreens.Build();
+        var views = SceneManager.FindAll<UiView>(includeInactive: true).Where(v => v.Category == ShellViews.Category).ToList();
+        foreach (var view in views)
+            view.SceneObject.SetActive(true);
+
+        // the folded centre menu and its hidden button are measured unfolded
+        foreach (var folded in SceneManager.FindAll<ScaledAway>(includeInactive: true))
+            UiRect.Of(folded.SceneObject).Scale = Vector2.One;
+        LocalizationManager.SetLanguage(language);
+        fx.Game.Frames(1);
+
+        // the version is a number, not a text of any language
+        var labels = views.SelectMany(v => v.SceneObject.GetComponentsInChildren<Label>()).Where(l => l.GetComponent<AppVersionUI>() == null).ToList();
+        Assert.True(labels.Count >= 15, $"{labels.Count} labels");
+        foreach (var label in labels)
+        {
+            // the info button's question mark is a sign, the same in every language
+            if (label.Text == "?")
+                continue;
+            var locale = label.GetComponent<LocaleText>();
+            Assert.True(locale != null, $"\"{label.Text}\" carries no LocaleText");
+            Assert.Equal(LocalizationManager.GetText(locale.textID), label.Text);
+            AssertFits(label);
+        }
+
+        Assert.NotNull(shell.PlayNow);
+        Assert.Empty(fx.Errors);
+    }
+
     /// <summary>The laid-out text stays inside the label's box, and a wrapped text breaks only between words.</summary>
     private static void AssertFits(Label label)
     {

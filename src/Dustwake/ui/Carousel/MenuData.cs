@@ -28,13 +28,37 @@ public sealed class CarouselValues
 }
 
 /// <summary>The menu's authored values, "data/menu".</summary>
+/// <summary>The home screen's centre menu.</summary>
+public sealed class CenterMenuValues
+{
+    /// <summary>The items' background colour when fully shown: red, green, blue, alpha, each 0 to 1.</summary>
+    public float[] color = [0.95f, 0.65f, 0.2f, 1f];
+}
+
+/// <summary>The full-screen transition's sweep, in timeline seconds.</summary>
+public sealed class CoverValues
+{
+    /// <summary>The sweep is over the screen here, where the splash's transition starts (1.5 s).</summary>
+    public float coveredAt = 1.5f;
+
+    /// <summary>The sweep has left the screen here, the end of the timeline.</summary>
+    public float uncoveredAt = 2.7f;
+}
+
 public sealed class MenuData
 {
     public const string AssetName = "menu";
 
     public const string File = "data/" + AssetName + ".json";
 
+    /// <summary>The splash's transition starts covered, so the cover must be over the screen at this time.</summary>
+    public const float SplashStartTime = 1.5f;
+
     public CarouselValues carousel = new();
+
+    public CenterMenuValues centerMenu = new();
+
+    public CoverValues cover = new();
 
     /// <summary>Loads and checks the shipped file.</summary>
     public static MenuData Load()
@@ -66,6 +90,16 @@ public sealed class MenuData
         DataAssetLoader.Range(file, "carousel.scaleOffset", c.scaleOffset, 0, 1000);
         DataAssetLoader.Range(file, "carousel.scaleSpeed", c.scaleSpeed, 0.01, 1000);
         DataAssetLoader.Range(file, "carousel.scaleSize", c.scaleSize, 0, 10);
+
+        var color = (d.centerMenu ?? throw new DataAssetException($"{file}: centerMenu = null must be an object")).color;
+        if (color is not { Length: 4 })
+            throw new DataAssetException($"{file}: centerMenu.color = {(color == null ? "null" : "[" + color.Length + " values]")} must be 4 values");
+        for (var i = 0; i < color.Length; i++)
+            DataAssetLoader.Range(file, $"centerMenu.color[{i}]", color[i], 0, 1);
+
+        var cover = d.cover ?? throw new DataAssetException($"{file}: cover = null must be an object");
+        DataAssetLoader.Range(file, "cover.coveredAt", cover.coveredAt, SplashStartTime, SplashStartTime);
+        DataAssetLoader.Range(file, "cover.uncoveredAt", cover.uncoveredAt, cover.coveredAt + 0.01, 60);
         return d;
     }
 

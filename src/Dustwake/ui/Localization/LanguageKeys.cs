@@ -29,4 +29,34 @@ public enum LanguageKeys
 
     /// <summary>The line under the splash while the login runs.</summary>
     CONNECTING = 14,
+
+    /// <summary>The splash's button into the main menu.</summary>
+    PLAY_NOW = 15,
+
+    /// <summary>The results screen's way back to the home screen.</summary>
+    CONTINUE = 16,
+
+    /// <summary>The home screen's start-race button.</summary>
+    START = 17,
+
+    /// <summary>The centre menu's button that unfolds it.</summary>
+    MENU = 18,
+
+    /// <summary>The centre menu's button that folds it and closes its screens.</summary>
+    BACK = 19,
+
+    /// <summary>The centre menu's settings item.</summary>
+    SETTINGS = 20,
+
+    /// <summary>The centre menu's achievements item.</summary>
+    ACHIEVEMENTS = 21,
+
+    /// <summary>The centre menu's profile item.</summary>
+    PROFILE = 22,
+
+    /// <summary>The centre menu's challenges item.</summary>
+    CHALLENGES = 23,
+
+    /// <summary>The home screen's key-help panel.</summary>
+    KEY_HELP = 24,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.UI;
 
@@ -75,7 +76,6 @@ public static class DrivingControlsHud
         strip.SceneObject.AddComponent<MenuRotateCameraUI>();
         menu.SceneObject.SetActive(false);
 
-        canvas.SceneObject.AddComponent<GamePlayViewSwitch>(s => s.menuScreen = menu.SceneObject);
         view.SetActive(false);
         return controls;
     }

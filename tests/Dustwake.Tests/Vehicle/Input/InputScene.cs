@@ -38,11 +38,12 @@ public sealed class InputScene : IDisposable
     /// <summary>Runs frames one physics step long, so every frame runs exactly one step.</summary>
     public void Frames(int count = 1) => Game.Frames(count, Time.FixedDeltaTime);
 
-    /// <summary>Builds the in-race controls and shows them as the countdown does.</summary>
+    /// <summary>Builds the in-race controls and shows them as the start button does when it starts the countdown.</summary>
     public TestUIControls BuildHud()
     {
         var controls = DrivingControlsHud.Build();
         Frames();
+        Views.Show(DrivingControlsHud.ViewCategory, DrivingControlsHud.GamePlayView);
         MessagingGameplayFSM.OnCountdownStart();
         Frames();
         return controls;

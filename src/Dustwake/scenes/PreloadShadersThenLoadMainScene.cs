@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Diagnostics;
+using Dustwake.Core;
 using Dustwake.Engine;
 
-namespace Dustwake.Core;
+namespace Dustwake.Scenes;
 
 /// <summary>
 /// Loads the shader bundle from the streaming-assets folder while the start-up scene shows the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dustwake.Engine;
 
-namespace Dustwake.Core;
+namespace Dustwake.Scenes;
 
 /// <summary>
 /// The splash screen's logo: the title over a bar that fills from left to right. Like any fill

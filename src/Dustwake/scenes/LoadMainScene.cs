@@ -1,6 +1,7 @@
+using Dustwake.Core;
 using Dustwake.Engine;
 
-namespace Dustwake.Core;
+namespace Dustwake.Scenes;
 
 /// <summary>
 /// The splash loader of the start-up scene. It eases the logo's fill while the login and the

@@ -1,4 +1,4 @@
-namespace Dustwake.UI;
+namespace Dustwake.Core;
 
 // The player's settings. The numeric value of each is what the settings record stores.
 
