@@ -58,7 +58,13 @@ public class AutoDriver : Component
                 tilesDriven++;
             }
         };
-        menuStart ??= () => Schedule(GameplayState.MainMenu, MenuButtons);
+        menuStart ??= () =>
+        {
+            // every entry to the menu lays the menu road and spawns the car again: wait for that car, not
+            // the one of the run just left, whose menu buttons are not shown yet
+            car = null;
+            Schedule(GameplayState.MainMenu, MenuButtons);
+        };
         postGameStart ??= () => Schedule(GameplayState.PostGame, PostGameButtons);
         runningEnd ??= ReleaseControls;
         MessagingSystems.OnCarSpawn += carSpawned;

@@ -69,6 +69,18 @@ public class AnyFrameRateTests
         Assert.True(run.time > 5f, $"{run.time} s");
     }
 
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(0.0345f)]
+    public void Back_in_the_menu_after_the_results_the_driver_starts_the_next_run(float frameSeconds)
+    {
+        using var scene = new MainScene(autoDrive: true);
+
+        // the menu's start button is pressed only once the car of the new menu road is there
+        Assert.True(scene.RunUntil(() => scene.Finished.Count > 1, frameSeconds), string.Join("\n", scene.Fx.Logs.Texts));
+        Assert.Equal(2, scene.Fx.Logs.Texts.Count(t => t == "Countdown_Enter"));
+    }
+
     [Fact]
     public void A_countdown_begun_while_a_menu_tile_is_loading_still_lays_the_start_gate_and_reaches_it()
     {
