@@ -66,6 +66,8 @@ public static class CarContent
     /// </summary>
     public static IEnumerable<string> WarmUp(CarName car)
     {
+        // the warm-up runs in the start-up scene, before the main scene registers the car's resources
+        CarPaintShader.Register();
         var so = Asset(car);
         var hadSkidMarks = SceneManager.FindFirst<SkidMarks>() != null;
         var root = new SceneObject(car + " warm-up", active: false);
