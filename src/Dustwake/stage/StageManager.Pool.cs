@@ -34,7 +34,7 @@ public partial class StageManager
             return;
         var reusable = o.GetComponent<ReusableInstance>();
 
-        // a tile whose spline went with the live road's clean-up cannot be laid again
+        // a tile without a whole spline of its own cannot be laid again
         if (reusable == null || o.GetComponent<StagePiece>() is { computer: not { IsDestroyed: false } })
         {
             SceneObject.Destroy(o);

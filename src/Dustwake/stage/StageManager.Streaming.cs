@@ -256,11 +256,9 @@ public partial class StageManager
         currentSpline.Rebuild();
     }
 
-    /// <summary>Drops the live spline and its points.</summary>
+    /// <summary>Drops the live spline and its points; the newest tile keeps its own spline, so it can be pooled and laid again.</summary>
     public void ClearSplineComputer()
     {
-        if (currentTileSpline != null)
-            SceneObject.Destroy(currentTileSpline);
         if (currentSpline != null)
             SceneObject.Destroy(currentSpline.SceneObject);
         currentTileSpline = null;

@@ -92,6 +92,29 @@ public class TilePoolTests
     }
 
     [Fact]
+    public void Every_tile_taken_off_at_an_unload_goes_back_to_the_pool_the_newest_one_too()
+    {
+        using var fx = new GameFixture();
+        var m = MenuRoad(fx);
+        for (var t = 0; t < 3; t++)
+            NextTile(fx, m);
+        var laid = m.currentCoursePiecesList.ToList();
+        Assert.Contains(m.currentSelection!, laid);
+
+        MessagingGameplayFSM.OnRestartGameStart();
+        for (var f = 0; f < 60 && m.currentCoursePieces.Count > 0; f++)
+            fx.Frames(1);
+        fx.Frames(2);
+
+        // the newest tile's spline fed the live road; dropping the live road must leave the tile whole
+        foreach (var tile in laid)
+        {
+            Assert.False(tile.SceneObject.IsBeingDestroyed, $"{tile.SceneObject.Name} was destroyed instead of pooled");
+            Assert.True(tile.computer is { IsDestroyed: false }, $"{tile.SceneObject.Name} lost its spline");
+        }
+    }
+
+    [Fact]
     public void A_bush_set_hidden_at_low_quality_shows_its_bushes_when_placed_again_at_high()
     {
         using var fx = new GameFixture();
