@@ -36,6 +36,8 @@ public class AutoDriver : Component
     private MessagingSystems.CarDestroyedEvent? carDestroyed;
     private Action<float>? speed;
     private MessagingSystems.FinishEvent? finished;
+    private MessagingSystems.CurrencyChangeBalanceEvent? paid;
+    private string? unprinted;
     private MessagingSystems.StageEvent? stageNew;
     private MessagingSystems.TileTriggerEvent? tileHit;
     private int tilesThisRun;
@@ -49,6 +51,7 @@ public class AutoDriver : Component
         carDestroyed ??= () => car = null;
         speed ??= s => speedKmh = s;
         finished ??= PrintResults;
+        paid ??= PrintPaidResults;
         stageNew ??= LogStage;
         tileHit ??= _ =>
         {
@@ -71,6 +74,7 @@ public class AutoDriver : Component
         MessagingSystems.OnCarDestroy += carDestroyed;
         MessagingSystems.OnCarSpeed += speed;
         MessagingSystems.OnFinish += finished;
+        MessagingSystems.OnBaseCurrencyAdd += paid;
         MessagingSystems.OnStageNew += stageNew;
         MessagingSystems.OnTriggerHit += tileHit;
         MessagingGameplayFSM.OnMainMenuStart += menuStart;
@@ -84,6 +88,7 @@ public class AutoDriver : Component
         Hub.Remove(ref MessagingSystems.OnCarDestroy, carDestroyed);
         Hub.Remove(ref MessagingSystems.OnCarSpeed, speed);
         Hub.Remove(ref MessagingSystems.OnFinish, finished);
+        Hub.Remove(ref MessagingSystems.OnBaseCurrencyAdd, paid);
         Hub.Remove(ref MessagingSystems.OnStageNew, stageNew);
         Hub.Remove(ref MessagingSystems.OnTriggerHit, tileHit);
         Hub.Remove(ref MessagingGameplayFSM.OnMainMenuStart, menuStart);
@@ -175,16 +180,27 @@ public class AutoDriver : Component
     private void PrintResults(FinishStats s)
     {
         runsFinished++;
-        StartRoutine(PrintResultsIE(s, runsFinished, tilesThisRun, tilesDriven));
+        unprinted = string.Create(CultureInfo.InvariantCulture,
+            $"Run {runsFinished} finished after {tilesThisRun} tiles ({tilesDriven} in all): time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, distancePoints {s.distancePoints}, stagePoints {s.stagePoints}, stuntPoints {s.stuntPoints}, score {s.score}, winnings {s.winnings}, damage {s.damage}, damageCost {s.damageCost}, crewCost {s.crewCost}, total {s.total}");
         tilesThisRun = 0;
+        StartRoutine(PrintAtEndOfFrameIE());
     }
 
-    // The winnings are paid (and saved) right after the finish is announced: the line waits for the
-    // end of the frame, so a printed run is one whose pay was kept.
-    private static IEnumerator PrintResultsIE(FinishStats s, int run, int tiles, int allTiles)
+    // The finish pays its winnings right after announcing them, and the wallet, which hears the payment
+    // before this driver (it is enabled first), saves them there and then: the line follows at once, so
+    // a printed run is one whose pay was kept, and a run whose pay was kept is printed.
+    private void PrintPaidResults(int amount)
+    {
+        if (unprinted == null)
+            return;
+        Log.Info(unprinted);
+        unprinted = null;
+    }
+
+    // With nothing paid in the frame of the finish (no wallet), the line comes at its end.
+    private IEnumerator PrintAtEndOfFrameIE()
     {
         yield return WaitEndOfFrame.Instance;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Run {run} finished after {tiles} tiles ({allTiles} in all): time {s.time:F1} s, distance {s.distance:F0} m, average {s.averageSpeed:F1} km/h, stage {s.stage}, distancePoints {s.distancePoints}, stagePoints {s.stagePoints}, stuntPoints {s.stuntPoints}, score {s.score}, winnings {s.winnings}, damage {s.damage}, damageCost {s.damageCost}, crewCost {s.crewCost}, total {s.total}"));
+        PrintPaidResults(0);
     }
 }

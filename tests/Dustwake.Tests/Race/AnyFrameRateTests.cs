@@ -82,6 +82,37 @@ public class AnyFrameRateTests
     }
 
     [Fact]
+    public void A_run_is_printed_right_after_its_winnings_are_saved()
+    {
+        using var scene = new MainScene(autoDrive: true);
+        bool saved = false, paymentOver = false, printed = false;
+        MessagingGameplayFSM.OnFinishStart += () => saved = paymentOver = false;
+        MessagingSaves.OnPlayerCurrencySave += (_, _) => saved = true;
+
+        // a hearer of the payment added after the scene's own: the line must not wait for the rest of
+        // the frame, where other saves lie between a kept pay and its line
+        MessagingSystems.OnBaseCurrencyAdd += _ => paymentOver = true;
+        void Sink(LogEntry e)
+        {
+            if (!e.Text.StartsWith("Run 1 finished", StringComparison.Ordinal))
+                return;
+            Assert.True(saved, "the results line came before its winnings were saved");
+            Assert.False(paymentOver, "the results line waited past the payment");
+            printed = true;
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            Assert.True(scene.RunUntil(() => printed, 1f / 60f), string.Join("\n", scene.Fx.Logs.Texts));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+
+    [Fact]
     public void A_countdown_begun_while_a_menu_tile_is_loading_still_lays_the_start_gate_and_reaches_it()
     {
         using var scene = new MainScene(autoDrive: false);
