@@ -88,9 +88,9 @@ public static class HomeScreen
         topBar.SceneObject.GetComponent<UiView>()!.BackControl = back;
     }
 
-    private static CenterButtonItem Item(Transform origin, (string Name, string Text, LanguageKeys Key, string? View) spec)
+    private static CenterButtonItem Item(Transform origin, (string Name, string Text, LanguageKeys Key, string? View) entry)
     {
-        var rect = Ui.Element(origin, spec.Name);
+        var rect = Ui.Element(origin, entry.Name);
         // authored one spacing below the origin, which is what the menu measures its spacing from
         rect.Anchor(new Vector2(0.5f, 0.5f), ItemSize, new Vector2(0, ItemSpacing));
         rect.Scale = Vector2.Zero;
@@ -100,18 +100,18 @@ public static class HomeScreen
         var icon = Ui.Panel(rect.SceneObject.Transform, "icon", Light);
         icon.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(14, 48), new Vector2(24, 0));
         icon.Enabled = false;
-        var label = Ui.Text(rect.SceneObject.Transform, spec.Text, 34f, Light, TextAlign.Left);
+        var label = Ui.Text(rect.SceneObject.Transform, entry.Text, 34f, Light, TextAlign.Left);
         label.Rect.Fill(48, 0, 12, 0);
-        label.SceneObject.AddComponent<LocaleText>(t => t.textID = spec.Key);
+        label.SceneObject.AddComponent<LocaleText>(t => t.textID = entry.Key);
         var button = rect.SceneObject.AddComponent<Button>();
         rect.SceneObject.AddComponent<ScaledAway>();
 
         // an item whose screen is not built yet takes no clicks
-        button.Interactable = spec.View != null;
-        if (spec.View != null)
+        button.Interactable = entry.View != null;
+        if (entry.View != null)
         {
             button.ViewAction = new ViewAction { Category = ShellViews.Category };
-            button.ViewAction.Show.Add(spec.View);
+            button.ViewAction.Show.Add(entry.View);
         }
 
         return new CenterButtonItem { itemRect = rect, bg = bg, icon = icon };
