@@ -26,6 +26,8 @@ public static class Program
         ["physics-step"] = PhysicsStepBenchmark.Run,
         // a window with the card carousels gliding (and a frame of them saved mid-glide)
         ["carousel"] = CarouselRun.Run,
+        // the game's menu in a window with the centre menu open: median and worst frame
+        ["menu-frame"] = MenuFrameRun.Run,
     };
 
     public static int Main(string[] args)

@@ -125,6 +125,7 @@ public static class HomeScreen
         var info = Ui.Button(holder.SceneObject.Transform, "?", 40f);
         info.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(70, 70), new Vector2(-40, 0));
         info.SceneObject.GetComponent<Image>()!.Color = PanelColor;
+        info.SceneObject.GetComponentInChildren<Label>()!.Color = Light;
         var open = Ui.Panel(info.SceneObject.Transform, "InfoOpen", Accent);
         open.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(40, 6), new Vector2(0, -8));
         var close = Ui.Panel(info.SceneObject.Transform, "InfoClose", Light);

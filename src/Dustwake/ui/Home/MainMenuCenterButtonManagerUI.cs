@@ -36,6 +36,9 @@ public class MainMenuCenterButtonManagerUI : Component
     private MessagingGameplayFSM.StateEvent? postGameEnd;
     private Action<int>? challengesCount;
 
+    // opened from the keyboard or pad: the focus goes into the unfolded menu, and back to its button after
+    private bool keyedOpen;
+
     private CenterButtonItem[] Items => [firstItem, secondItem, thirdItem, forthItem, fifthItem];
 
     protected override void OnCreate()
@@ -75,6 +78,7 @@ public class MainMenuCenterButtonManagerUI : Component
 
     public void Open()
     {
+        keyedOpen = IsFocused(menuButton);
         StartRoutine(OpenIE());
         panel?.SetActive(false);
     }
@@ -182,10 +186,14 @@ public class MainMenuCenterButtonManagerUI : Component
 
             SetEnabled(item.icon, true);
         }
+
+        if (keyedOpen)
+            EventSystem.Current?.Select(FirstInteractableItem() ?? menuBackButton);
     }
 
     private IEnumerator CloseIE(bool isFromMenuSelection)
     {
+        var keyed = !isFromMenuSelection && keyedOpen;
         yield return null;
         if (!isOpen)
             yield break;
@@ -209,6 +217,25 @@ public class MainMenuCenterButtonManagerUI : Component
             if (k > 1)
                 SetEnabled(items[k - 2].icon, false);
         }
+
+        if (keyed)
+        {
+            keyedOpen = false;
+            EventSystem.Current?.Select(menuButton);
+        }
+    }
+
+    private static bool IsFocused(Button? button) => button != null && ReferenceEquals(EventSystem.Current?.Selected, button);
+
+    private Button? FirstInteractableItem()
+    {
+        foreach (var item in Items)
+        {
+            if (item.itemRect?.SceneObject.GetComponent<Button>() is { IsInteractable: true } button)
+                return button;
+        }
+
+        return null;
     }
 
     /// <summary>

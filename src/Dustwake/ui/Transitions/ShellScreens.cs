@@ -69,6 +69,11 @@ public static class ShellScreens
         });
         splash.GetComponent<UiView>()!.DefaultControl = playNow;
         var manager = splash.AddComponent<SplashManagerUI>(m => m.splash = splash);
+        splash.AddComponent<SplashHidesHome>(h =>
+        {
+            foreach (var name in HomeViews)
+                h.homeViews.Add(Engine.Views.Find(ShellViews.Category, name)!.SceneObject);
+        });
         playNow.Clicked += manager.DeleteSplash;
 
         return new Built(manager, bg.SceneObject, playNow, carryOn);

@@ -5,13 +5,13 @@ using Dustwake.UI;
 
 namespace Dustwake.Tests.UI.Shell;
 
-/// <summary>The home screen's centre menu and start button, on the home screen as the shell lays it out.</summary>
+/// <summary>The home screen's centre menu and start button, on the home screen as the shell lays it out once the splash is left.</summary>
 public class HomeTests
 {
     private static (GameFixture Game, MainMenuCenterButtonManagerUI Centre, StartRaceButtonManager Start) Home()
     {
         var game = new GameFixture();
-        ShellScreens.Build();
+        ShellScreens.Build().Splash.DeleteSplash();
         game.Frames(1);
         return (game, SceneManager.FindFirst<MainMenuCenterButtonManagerUI>()!, SceneManager.FindFirst<StartRaceButtonManager>()!);
     }
@@ -97,5 +97,35 @@ public class HomeTests
         Assert.Equal([GameplayState.Countdown], asked);
         Assert.False(Views.IsVisible(ShellViews.Category, ShellViews.HomeSelection));
         Assert.True(Views.IsVisible(ShellViews.Category, ShellViews.Countdown));
+    }
+
+    [Fact]
+    public void The_home_screen_with_the_centre_menu_open_allocates_nothing_per_frame_once_warm()
+    {
+        var (game, centre, _) = Home();
+        using var _g = game;
+        MessagingGameplayFSM.OnMainMenuStart();
+        centre.Open();
+        game.Frames(60, 0.05f);
+        Assert.True(centre.isOpen);
+        EventSystem.Current!.Select(centre.firstItem.itemRect!.SceneObject.GetComponent<Button>());
+
+        // the pulse, the flashing prompt, the focus mark and the pointer moving over the items, each frame laid
+        // out and collected for drawing as the window does
+        var input = new ScriptedInput();
+        game.Runtime.InputSource = input;
+        void Frame(int i)
+        {
+            input.PointerPosition = new Vector2(100 + i % 300, 100 + i % 400);
+            game.Runtime.Frame(1f / 60f);
+            Ui.CollectDrawList();
+        }
+
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+            Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
