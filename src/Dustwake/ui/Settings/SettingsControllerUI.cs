@@ -6,7 +6,8 @@ namespace Dustwake.UI;
 /// <summary>
 /// The settings screen's nine groups of buttons. While enabled it hears the nine settings slots; each makes
 /// every button of its group pressable except the one of the announced value, and a value outside the
-/// enumeration leaves the group as it is.
+/// enumeration leaves the group as it is. The screen's first control for the keys is the first pressable
+/// resolution button, so the keys always have somewhere to start.
 /// </summary>
 public class SettingsControllerUI : Component
 {
@@ -36,6 +37,9 @@ public class SettingsControllerUI : Component
     public Button? controlOff;
     public Button? controlOn;
 
+    /// <summary>The settings view, whose first control for the keys follows the resolution group.</summary>
+    public UiView? view;
+
     private readonly MessagingSystems.SettingsResolutionEvent resolutionSet;
     private readonly MessagingSystems.SettingsFramerateEvent framerateSet;
     private readonly MessagingSystems.SettingsShadowsEvent shadowsSet;
@@ -48,7 +52,12 @@ public class SettingsControllerUI : Component
 
     public SettingsControllerUI()
     {
-        resolutionSet = s => Mark(s, (ResolutionSetting.Low, resolutionLow), (ResolutionSetting.Med, resolutionMed), (ResolutionSetting.High, resolutionHigh), (ResolutionSetting.Max, resolutionMax));
+        resolutionSet = s =>
+        {
+            Mark(s, (ResolutionSetting.Low, resolutionLow), (ResolutionSetting.Med, resolutionMed), (ResolutionSetting.High, resolutionHigh), (ResolutionSetting.Max, resolutionMax));
+            if (view != null)
+                view.DefaultControl = new[] { resolutionLow, resolutionMed, resolutionHigh, resolutionMax }.FirstOrDefault(b => b is { Interactable: true }) ?? view.DefaultControl;
+        };
         framerateSet = s => Mark(s, (FramerateSetting.Hz30, framerate30), (FramerateSetting.Hz60, framerate60), (FramerateSetting.Unlocked, framerateMax));
         shadowsSet = s => Mark(s, (ShadowsSetting.Off, shadowsOff), (ShadowsSetting.Low, shadowsLow), (ShadowsSetting.High, shadowsHigh), (ShadowsSetting.Max, shadowsMax));
         postEffectsSet = s => Mark(s, (PostEffectsSetting.Off, postEffectsOff), (PostEffectsSetting.Low, postEffectsLow), (PostEffectsSetting.High, postEffectsHigh));

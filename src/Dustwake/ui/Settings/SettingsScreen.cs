@@ -101,6 +101,7 @@ public static class SettingsScreen
         view.GetComponent<UiView>()!.DefaultControl = first;
         host.AddComponent<SettingsControllerUI>(c =>
         {
+            c.view = view.GetComponent<UiView>();
             (c.resolutionLow, c.resolutionMed, c.resolutionHigh, c.resolutionMax) = (buttons["resolutionLow"], buttons["resolutionMed"], buttons["resolutionHigh"], buttons["resolutionMax"]);
             (c.framerate30, c.framerate60, c.framerateMax) = (buttons["framerate30"], buttons["framerate60"], buttons["framerateMax"]);
             (c.shadowsOff, c.shadowsLow, c.shadowsHigh, c.shadowsMax) = (buttons["shadowsOff"], buttons["shadowsLow"], buttons["shadowsHigh"], buttons["shadowsMax"]);
@@ -112,7 +113,7 @@ public static class SettingsScreen
             (c.controlOff, c.controlOn) = (buttons["controlOff"], buttons["controlOn"]);
         });
 
-        var y = Top + (GroupHeight * 3) + 30f;
+        var y = Top + (GroupHeight * 3) + 40f;
         var mixer = SceneManager.FindFirst<MixerControllerUI>();
         var sfx = VolumeRow(view.Transform, "sfxSlider", "Effects volume", LanguageKeys.EFFECTS_VOLUME, new Vector2(-460, y));
         var music = VolumeRow(view.Transform, "musicSlider", "Music volume", LanguageKeys.MUSIC_VOLUME, new Vector2(460, y));
@@ -124,13 +125,13 @@ public static class SettingsScreen
             music.ValueChanged += mixer.SetMusicVolume;
         }
 
-        y += 120f;
+        y += 140f;
         MusicTrack(view, new Vector2(-460, y));
         var full = ShellScreens.CaptionedButton(view.Transform, FullScreenButton, "Full screen", LanguageKeys.FULL_SCREEN);
         full.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(420, 72), new Vector2(460, y));
         full.Clicked += () => ResolutionManager.Instance?.ToggleFullscreen();
 
-        y += 120f;
+        y += 140f;
         Languages(view, y);
     }
 
