@@ -21,7 +21,7 @@ public static class SettingsScreen
     private static readonly Vector2 ValueSize = new(132, 72);
     private static readonly Vector2 RowButtonSize = new(280, 72);
     private static readonly Vector2 StepSize = new(72, 72);
-    private static readonly Color PanelColor = new(0.08f, 0.07f, 0.06f, 0.88f);
+    private static readonly Color PanelColor = new(0.08f, 0.07f, 0.06f, 0.97f);
     private static readonly Color Light = new(0.95f, 0.92f, 0.86f);
 
     /// <summary>One group: its title, and per button its name, caption, text key, handler and value.</summary>
