@@ -26,6 +26,12 @@ public static class Program
         ["physics-step"] = PhysicsStepBenchmark.Run,
         // a window with the card carousels gliding (and a frame of them saved mid-glide)
         ["carousel"] = CarouselRun.Run,
+        // whole frames at each shadow setting and at quality Low and Max, in a window
+        ["settings-frames"] = SettingsFrameRun.Run,
+        // the menu music loops as WAV files, with their lengths and levels
+        ["menu-music"] = MenuMusicWav.Run,
+        // a window with the UI's camera pictures (and a frame of it saved)
+        ["camera-views"] = CameraViewsRun.Run,
     };
 
     public static int Main(string[] args)
