@@ -13,6 +13,7 @@ public class SoundSelectionUI : Component
     public List<string> musicNames = new();
 
     private readonly Action<List<AudioClip>, int> listChanged;
+    private bool settingUp;
 
     public SoundSelectionUI() => listChanged = SetUpMusicList;
 
@@ -27,10 +28,11 @@ public class SoundSelectionUI : Component
             musicNames.Add(clip.Name);
         if (musicDropdown != null)
         {
+            // showing the selection is no choice of the player's
+            settingUp = true;
             musicDropdown.SetOptions(musicNames);
-            musicDropdown.ValueChanged -= MusicHasChanged;
             musicDropdown.Value = selectedMusicIndex;
-            musicDropdown.ValueChanged += MusicHasChanged;
+            settingUp = false;
         }
 
         if (selectedOption != null && selectedMusicIndex >= 0 && selectedMusicIndex < musicNames.Count)
@@ -40,7 +42,7 @@ public class SoundSelectionUI : Component
     /// <summary>The dropdown's choice: shows its name, keeps it and tells the music.</summary>
     public void MusicHasChanged(int musicIndex)
     {
-        if (musicIndex < 0 || musicIndex >= musicNames.Count)
+        if (settingUp || musicIndex < 0 || musicIndex >= musicNames.Count)
             return;
         if (selectedOption != null)
             selectedOption.Text = musicNames[musicIndex];

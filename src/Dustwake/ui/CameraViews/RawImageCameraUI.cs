@@ -76,11 +76,11 @@ public class RawImageCameraUI : Component
             rawImage.Texture = camera.TargetTexture;
     }
 
-    /// <summary>Lets go of the temporary texture at the end of the frame.</summary>
+    /// <summary>Lets go of the picture's texture at the end of the frame; nothing starts it.</summary>
     public IEnumerator AtEndOfFrame()
     {
         yield return wait;
-        tempRT?.Destroy();
-        tempRT = null;
+        renderTexture?.Destroy();
+        renderTexture = null;
     }
 }
