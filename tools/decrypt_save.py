@@ -3,7 +3,8 @@
 
 Decrypts a ".zvdw" file with the key in src/Dustwake/content/data/save-settings.json (AES-128-CBC,
 PKCS#7, the key used as the IV too), checks the checksum of format 2 (the first eight bytes of the
-SHA-256 of everything before them), prints the record header and, for a player record, its fields.
+SHA-256 of everything before them), prints the record header and, for a player or settings record,
+its fields.
 
     python3 tools/decrypt_save.py "$DUSTWAKE_DATA/Player_.zvdw"
 
@@ -105,6 +106,15 @@ def player_fields(r):
             ("multiplayerChallengeWins", r.int32), ("multiplayerChallengeLosses", r.int32)]
 
 
+def settings_fields(r):
+    return [("musicVolume", r.float32), ("sfxVolume", r.float32), ("resolution", r.int32), ("framerate", r.int32),
+            ("shadows", r.int32), ("postEffects", r.int32), ("quality", r.int32), ("controlHand", r.int32),
+            ("controlSteeringType", r.int32), ("controlHandbrakeType", r.int32)]
+
+
+RECORD_FIELDS = {1: player_fields, 4: settings_fields}
+
+
 def main(argv):
     if len(argv) != 2:
         print(__doc__.strip())
@@ -119,8 +129,8 @@ def main(argv):
         print(f"deviceID {r.text()}, {r.int32()} calls, {len(r.data) - r.at} bytes of calls")
         return 0
     print(f"saveType {r.int32()}, deviceID {r.optional_text()}, needsSave {r.boolean()}, saveOnValueChange {r.boolean()}")
-    if tag == 1:
-        for name, read in player_fields(r):
+    if tag in RECORD_FIELDS:
+        for name, read in RECORD_FIELDS[tag](r):
             print(f"  {name} = {read()}")
         print(f"  ({len(r.data) - r.at} bytes left)")
     else:

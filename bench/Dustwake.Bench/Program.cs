@@ -28,6 +28,12 @@ public static class Program
         ["carousel"] = CarouselRun.Run,
         // the game's menu in a window with the centre menu open: median and worst frame
         ["menu-frame"] = MenuFrameRun.Run,
+        // whole frames at each shadow setting and at quality Low and Max, in a window
+        ["settings-frames"] = SettingsFrameRun.Run,
+        // the menu music loops as WAV files, with their lengths and levels
+        ["menu-music"] = MenuMusicWav.Run,
+        // a window with the UI's camera pictures (and a frame of it saved)
+        ["camera-views"] = CameraViewsRun.Run,
     };
 
     public static int Main(string[] args)

@@ -46,8 +46,9 @@ public sealed class MixerGroup
 
 /// <summary>
 /// Groups of sources in a tree under a master group, with named parameters exposed to the game
-/// (a parameter sets a group's volume in decibels). The default mixer has Master, Music and
-/// Effects groups with MasterVolume, MusicVolume and EffectsVolume parameters.
+/// (a parameter sets a group's volume in decibels). The default mixer has Music and Effects groups
+/// under the master group; "MasterVolume" is the effects volume (the player's effects slider, lowered
+/// in the menus) and "MusicVolume" the music's, so lowering the effects never mutes the music.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -76,13 +77,12 @@ public sealed class AudioMixer
     /// <summary>The exposed parameter names.</summary>
     public IEnumerable<string> Parameters => parameters.Keys;
 
-    /// <summary>The game's mixer: Master with Music and Effects under it, each volume exposed.</summary>
+    /// <summary>The game's mixer: Master with Music and Effects under it, exposed as "MusicVolume" and "MasterVolume".</summary>
     public static AudioMixer CreateDefault()
     {
         var m = new AudioMixer();
-        m.Expose("MasterVolume", m.Master);
         m.Expose("MusicVolume", m.AddGroup("Music"));
-        m.Expose("EffectsVolume", m.AddGroup("Effects"));
+        m.Expose("MasterVolume", m.AddGroup("Effects"));
         return m;
     }
 

@@ -32,7 +32,7 @@ public sealed record WindowOptions
 }
 
 /// <summary>Opens a native window with Raylib and runs the game in it.</summary>
-public static class WindowHost
+public static partial class WindowHost
 {
     /// <summary>Exit code of a window that could not be opened.</summary>
     public const int NoDisplay = 2;
@@ -52,6 +52,7 @@ public static class WindowHost
             return NoDisplay;
         }
 
+        // the samples are fixed here; GraphicsQuality keeps what the game asks for later
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -62,7 +63,9 @@ public static class WindowHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        ScreenSettings.TargetFrameRate = options.TargetFps;
+        var screen = new WindowScreen();
+        screen.Start();
         var input = new RaylibInput(options.Script);
         runtime.InputSource = input;
 
@@ -77,6 +80,7 @@ public static class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
+                screen.Apply();
                 Draw2D.ScreenWidth = Raylib.GetScreenWidth();
                 Draw2D.ScreenHeight = Raylib.GetScreenHeight();
                 var focus = Raylib.IsWindowFocused();

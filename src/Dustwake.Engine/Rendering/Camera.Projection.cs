@@ -9,6 +9,8 @@ public sealed partial class Camera
     {
         get
         {
+            if (fixedAspect is { } fixedValue)
+                return fixedValue;
             var w = TargetTexture?.Width ?? Draw2D.ScreenWidth;
             var h = TargetTexture?.Height ?? Draw2D.ScreenHeight;
             var vw = Viewport.Clamped().Width * w;

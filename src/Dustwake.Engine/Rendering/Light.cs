@@ -61,6 +61,9 @@ public sealed class Light : Component
     /// <summary>Shadows of the light (the sun only).</summary>
     public LightShadows Shadows { get; set; } = LightShadows.None;
 
+    /// <summary>The shadows the light draws: its own under the cap of <see cref="GraphicsQuality.Shadows"/>.</summary>
+    public LightShadows DrawnShadows => GraphicsQuality.Capped(Shadows);
+
     /// <summary>Resolution level of the shadow map.</summary>
     public ShadowMapResolution ShadowResolution { get; set; } = ShadowMapResolution.Medium;
 

@@ -63,6 +63,41 @@ public static class Resources
         return null;
     }
 
+    /// <summary>
+    /// Every resource of a type under a folder ("Audio/Music" holds "Audio/Music/Dusk"): the registered paths
+    /// and the content folder's files below it, in path order. Prefix builders are not asked, as they name no paths.
+    /// </summary>
+    public static List<T> LoadAll<T>(string folder)
+        where T : class
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var path in providers.Keys)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal))
+                paths.Add(path);
+        }
+
+        var dir = Path.Combine(ContentRoot, prefix);
+        if (!folder.Contains("..", StringComparison.Ordinal) && !Path.IsPathRooted(folder) && Directory.Exists(dir))
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
+                paths.Add(Path.ChangeExtension(relative, null)!);
+            }
+        }
+
+        var found = new List<T>();
+        foreach (var path in paths)
+        {
+            if (Resolve(path) is T typed)
+                found.Add(typed);
+        }
+
+        return found;
+    }
+
     /// <summary>Starts loading a resource; the request finishes on a later frame.</summary>
     public static ResourceRequest LoadAsync(string path) => LoadAsync<object>(path);
 

@@ -37,7 +37,7 @@ public struct UiDrawCommand
     public UiBox Clip;
 
     /// <summary>The texture, or null for a flat colour.</summary>
-    public Texture2D? Texture;
+    public Texture? Texture;
 
     /// <summary>The texture region, (u0, v0, u1, v1).</summary>
     public Vector4 Uv;

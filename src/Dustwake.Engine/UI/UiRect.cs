@@ -17,6 +17,7 @@ public sealed class UiRect : Component
     internal float alphaInHierarchy = 1f;
     internal int layoutCount;
     internal int drawIndex;
+    private UiBox box;
 
     /// <summary>The top-left of the anchor span, as a fraction of the parent.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -37,7 +38,20 @@ public sealed class UiRect : Component
     public Vector2 Scale { get; set; } = Vector2.One;
 
     /// <summary>The rectangle in canvas units, from the last layout.</summary>
-    public UiBox Box { get; internal set; }
+    public UiBox Box
+    {
+        get => box;
+        internal set
+        {
+            var resized = value.Size != box.Size;
+            box = value;
+            if (resized)
+                Resized?.Invoke(this);
+        }
+    }
+
+    /// <summary>Raised by the layout when it gives the rectangle another size (its first size too).</summary>
+    public event Action<UiRect>? Resized;
 
     /// <summary>The rectangle in screen pixels, from the last layout.</summary>
     public UiBox ScreenBox { get; internal set; }

@@ -42,7 +42,10 @@ public static class GameScenes
         new RunPart(),
         new CarPart(),
         new DrivingControlsPart(),
+        new SunPart(),
+        new Dustwake.UI.SettingsScenePart(),
         new Dustwake.UI.TransitionScenePart(),
+        new Dustwake.UI.CameraViewsScenePart(),
         new AutoDrivePart(),
     ];
 

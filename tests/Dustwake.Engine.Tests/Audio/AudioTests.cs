@@ -106,9 +106,11 @@ public class MixerTests
         Assert.False(mixer.SetFloat("VoiceVolume", 0f));
         Assert.False(mixer.GetFloat("VoiceVolume", out _));
 
+        // "MasterVolume" is the effects' volume: the music and the master group keep theirs
         Assert.Equal((-12f, AudioMixer.SilenceDb), (music, master));
         Assert.Equal(-12f, mixer.FindGroup("Music")!.VolumeDb);
-        Assert.Equal(0f, mixer.FindGroup("Effects")!.VolumeDb);
+        Assert.Equal(AudioMixer.SilenceDb, mixer.FindGroup("Effects")!.VolumeDb);
+        Assert.Equal(0f, mixer.Master.VolumeDb);
     }
 
     [Fact]
@@ -123,13 +125,17 @@ public class MixerTests
         effect.Group = mixer.FindGroup("Effects");
         var unrouted = scene.Source();
 
-        mixer.SetFloat("MasterVolume", -6.0206f);
+        mixer.Master.VolumeDb = -6.0206f;
         mixer.SetFloat("MusicVolume", -6.0206f);
 
         Assert.Equal(0.8f * 0.25f, music.EffectiveGain, 4);
         Assert.Equal(0.5f, effect.EffectiveGain, 4);
         Assert.Equal(0.5f, unrouted.EffectiveGain, 4);
+
+        // silencing the effects leaves the music playing; the master group silences both
         mixer.SetFloat("MasterVolume", AudioMixer.SilenceDb);
+        Assert.Equal((0.8f * 0.25f, 0f), (music.EffectiveGain, effect.EffectiveGain));
+        mixer.Master.VolumeDb = AudioMixer.SilenceDb;
         Assert.Equal(0f, music.EffectiveGain + effect.EffectiveGain);
     }
 

@@ -48,13 +48,18 @@ public class ScreenTextTests
         LocalizationManager.SetLanguage(language);
         fx.Game.Frames(1);
 
-        // the version is a number, not a text of any language
-        var labels = views.SelectMany(v => v.SceneObject.GetComponentsInChildren<Label>()).Where(l => l.GetComponent<AppVersionUI>() == null).ToList();
-        Assert.True(labels.Count >= 15, $"{labels.Count} labels");
+        // the version, the device line and the track names are names and numbers, not texts of any language
+        var unworded = new HashSet<Label?>
+        {
+            SceneManager.FindFirst<BlueStacksExitButtonManagerUI>(includeInactive: true)!.debug,
+            SceneManager.FindFirst<SoundSelectionUI>(includeInactive: true)!.selectedOption,
+        };
+        var labels = views.SelectMany(v => v.SceneObject.GetComponentsInChildren<Label>()).Where(l => l.GetComponent<AppVersionUI>() == null && !unworded.Contains(l)).ToList();
+        Assert.True(labels.Count >= 60, $"{labels.Count} labels");
         foreach (var label in labels)
         {
-            // the info button's question mark is a sign, the same in every language
-            if (label.Text == "?")
+            // the info button's question mark, the volume steps and the dropdown's arrow are signs, the same in every language
+            if (label.Text is "?" or "-" or "+" or "▼")
                 continue;
             var locale = label.GetComponent<LocaleText>();
             Assert.True(locale != null, $"\"{label.Text}\" carries no LocaleText");

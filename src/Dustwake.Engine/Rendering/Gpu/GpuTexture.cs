@@ -12,6 +12,9 @@ internal sealed unsafe class GpuTexture
     public int Height;
     public int Version = -1;
 
+    // the texture size limit the pixels were uploaded under
+    public int Limit;
+
     /// <summary>The texture id to sample, uploading or creating the GPU side first when needed.</summary>
     public static uint Resolve(Texture texture)
     {
@@ -22,7 +25,7 @@ internal sealed unsafe class GpuTexture
             texture.gpu = g;
         }
 
-        if (g.Version != texture.version)
+        if (g.Version != texture.version || (texture is Texture2D && g.Limit != GraphicsQuality.TextureLimit))
         {
             if (texture is Texture2D t2)
                 g.Upload(t2);
@@ -79,17 +82,30 @@ internal sealed unsafe class GpuTexture
     private void Upload(Texture2D t)
     {
         var format = t.Format == TextureFormat.R8 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
-        fixed (byte* p = t.Data)
+        var limit = GraphicsQuality.TextureLimit;
+        var (data, w, h) = (t.Data, t.Width, t.Height);
+        if (limit > 0)
+            data = TextureHalving.Halve(t.Data, t.Width, t.Height, t.Format == TextureFormat.R8 ? 1 : 4, limit, out w, out h);
+
+        // a new limit changes the size, so the image is made again
+        if (Id != 0 && (limit != Limit || w != Width || h != Height))
+        {
+            Rlgl.UnloadTexture(Id);
+            Id = 0;
+        }
+
+        Limit = limit;
+        fixed (byte* p = data)
         {
             if (Id == 0)
             {
-                Id = Rlgl.LoadTexture(p, t.Width, t.Height, format, 1);
-                Width = t.Width;
-                Height = t.Height;
+                Id = Rlgl.LoadTexture(p, w, h, format, 1);
+                Width = w;
+                Height = h;
             }
             else
             {
-                Rlgl.UpdateTexture(Id, 0, 0, t.Width, t.Height, format, p);
+                Rlgl.UpdateTexture(Id, 0, 0, w, h, format, p);
             }
         }
     }

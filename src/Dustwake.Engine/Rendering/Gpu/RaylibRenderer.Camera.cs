@@ -21,6 +21,7 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void RenderCamera(Camera camera, int screenW, int screenH)
     {
+        camera.RaiseBeforeRender();
         var target = camera.TargetTexture;
         GpuTexture? targetGpu = null;
         int targetW = screenW, targetH = screenH;
@@ -57,14 +58,14 @@ internal sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            Rlgl.DisableFramebuffer();
+            BindWindowTarget();
         }
 
         Rlgl.Viewport(drawPixels.X, drawPixels.Y, drawPixels.Width, drawPixels.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(drawPixels.X, drawPixels.Y, drawPixels.Width, drawPixels.Height);
 
-        var aspect = (float)pixels.Width / pixels.Height;
+        var aspect = camera.FixedAspect ?? (float)pixels.Width / pixels.Height;
         var view = camera.WorldToCamera;
         passViewProj = view * camera.ProjectionFor(aspect);
         passCameraPosition = camera.Transform.Position;
@@ -264,7 +265,7 @@ internal sealed unsafe partial class RaylibRenderer
         if (target != null)
             Rlgl.EnableFramebuffer(target.Framebuffer);
         else
-            Rlgl.DisableFramebuffer();
+            BindWindowTarget();
         Rlgl.Viewport(pixels.X, pixels.Y, pixels.Width, pixels.Height);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();

@@ -161,7 +161,7 @@ internal sealed unsafe partial class RaylibRenderer
         GpuShader.SetMatrix(s.Loc("uShadowMatrix"), shadowMatrix);
         GpuShader.SetFloat(s.Loc("uShadowStrength"), sun?.ShadowStrength ?? 0f);
         GpuShader.SetFloat(s.Loc("uShadowTexel"), shadowTexelWorld);
-        GpuShader.SetInt(s.Loc("uShadowSoft"), sun?.Shadows == LightShadows.Soft ? 1 : 0);
+        GpuShader.SetInt(s.Loc("uShadowSoft"), sun?.DrawnShadows == LightShadows.Soft ? 1 : 0);
     }
 
     /// <summary>Binds the shadow map and cookie to their units for a program.</summary>
@@ -175,7 +175,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         shadowActive = false;
         var focus = Camera.Main;
-        if (sun == null || sun.Shadows == LightShadows.None || !RenderSettings.ShadowsEnabled || focus == null)
+        if (sun == null || sun.DrawnShadows == LightShadows.None || !RenderSettings.ShadowsEnabled || focus == null)
             return;
 
         var size = Light.ShadowMapSize(sun.ShadowResolution);

@@ -76,23 +76,25 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
         {
             PrepareLights();
             RenderShadowMap();
+            var (worldW, worldH) = BeginWorld(screenW, screenH);
 
             var requests = RenderRegistry.RenderRequests;
             for (var i = 0; i < requests.Count; i++)
             {
                 if (requests[i].IsAlive)
-                    RenderCamera(requests[i], screenW, screenH);
+                    RenderCamera(requests[i], worldW, worldH);
             }
 
             requests.Clear();
 
             SortCameras();
             for (var i = 0; i < cameraOrder.Count; i++)
-                RenderCamera(cameraOrder[i], screenW, screenH);
+                RenderCamera(cameraOrder[i], worldW, worldH);
         }
         finally
         {
             RestoreState(screenW, screenH);
+            PresentWorld(screenW, screenH);
             LastFrame = new RenderStats(drawCalls, drawnTriangles, shadowDrawCalls);
         }
     }
@@ -111,6 +113,7 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
         uploadedTextures.Clear();
         postTarget?.Unload();
         shadowTarget?.Unload();
+        ReleaseWorldTarget();
         foreach (var s in surfaceShaders.Values)
             s?.Unload();
         foreach (var s in postShaders.Values)

@@ -85,7 +85,7 @@ internal sealed class RaylibUiRenderer : IDisposable
             Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private static uint TextureId(Texture2D? texture) => texture == null ? Rlgl.GetTextureIdDefault() : GpuTexture.Resolve(texture);
+    private static uint TextureId(Texture? texture) => texture == null ? Rlgl.GetTextureIdDefault() : GpuTexture.Resolve(texture);
 
     private static void Quad(in UiDrawCommand c)
     {

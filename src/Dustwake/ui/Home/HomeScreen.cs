@@ -86,6 +86,7 @@ public static class HomeScreen
         selection.SceneObject.AddComponent<StartRaceButtonManager>(s => s.startButton = start);
         selection.SceneObject.GetComponent<UiView>()!.DefaultControl = start;
         topBar.SceneObject.GetComponent<UiView>()!.BackControl = back;
+        EmulatorExit.Build(selection);
     }
 
     private static CenterButtonItem Item(Transform origin, (string Name, string Text, LanguageKeys Key, string? View) entry)

@@ -59,4 +59,97 @@ public enum LanguageKeys
 
     /// <summary>The home screen's key-help panel.</summary>
     KEY_HELP = 24,
+
+    /// <summary>The settings screen's resolution group.</summary>
+    RESOLUTION = 25,
+
+    /// <summary>The settings screen's frame-rate group.</summary>
+    FRAME_RATE = 26,
+
+    /// <summary>The settings screen's shadows group.</summary>
+    SHADOWS = 27,
+
+    /// <summary>The settings screen's post-effects group.</summary>
+    POST_EFFECTS = 28,
+
+    /// <summary>The settings screen's texture-quality group.</summary>
+    QUALITY = 29,
+
+    /// <summary>The settings screen's group of the hand the pedals are for.</summary>
+    CONTROL_HAND = 30,
+
+    /// <summary>The settings screen's steering-control group.</summary>
+    STEERING = 31,
+
+    /// <summary>The settings screen's handbrake group.</summary>
+    HANDBRAKE = 32,
+
+    /// <summary>The settings screen's frame-rate readout group.</summary>
+    SHOW_FPS = 33,
+
+    /// <summary>A setting's low value.</summary>
+    LOW = 34,
+
+    /// <summary>A setting's medium value.</summary>
+    MEDIUM = 35,
+
+    /// <summary>A setting's high value.</summary>
+    HIGH = 36,
+
+    /// <summary>A setting's highest value.</summary>
+    MAX = 37,
+
+    /// <summary>A setting switched off.</summary>
+    OFF = 38,
+
+    /// <summary>A setting switched on.</summary>
+    ON = 39,
+
+    /// <summary>The left hand.</summary>
+    LEFT = 40,
+
+    /// <summary>The right hand.</summary>
+    RIGHT = 41,
+
+    /// <summary>Steering with a slider.</summary>
+    SLIDER = 42,
+
+    /// <summary>Steering with arrow buttons.</summary>
+    ARROWS = 43,
+
+    /// <summary>The handbrake's normal strength.</summary>
+    NORMAL = 44,
+
+    /// <summary>The 30 frames-a-second rate.</summary>
+    FPS_30 = 45,
+
+    /// <summary>The 60 frames-a-second rate.</summary>
+    FPS_60 = 46,
+
+    /// <summary>The frame rate left free.</summary>
+    UNLOCKED = 47,
+
+    /// <summary>The effects volume slider.</summary>
+    EFFECTS_VOLUME = 48,
+
+    /// <summary>The music volume slider.</summary>
+    MUSIC_VOLUME = 49,
+
+    /// <summary>The menu music's track choice.</summary>
+    MUSIC_TRACK = 50,
+
+    /// <summary>The full-screen switch.</summary>
+    FULL_SCREEN = 51,
+
+    /// <summary>The settings screen's language row.</summary>
+    LANGUAGE = 52,
+
+    /// <summary>The home screen's exit button on an emulator.</summary>
+    EXIT = 53,
+
+    /// <summary>The one-time message about the exit button.</summary>
+    EMULATOR_MESSAGE = 54,
+
+    /// <summary>Closes a message.</summary>
+    CLOSE = 55,
 }

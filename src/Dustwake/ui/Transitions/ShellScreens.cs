@@ -5,12 +5,13 @@ namespace Dustwake.UI;
 
 /// <summary>
 /// Lays out the menu shell's views of the category "Dustwake" on one canvas: the home screen's parts, the run's
-/// overlays and the results, each empty until its screen is built, the results' continue button, the language
-/// buttons of the settings, and over them all the splash the main scene opens under.
+/// overlays and the results, each empty until its screen is built, the results' continue button, the settings
+/// screen, and over them all the splash the main scene opens under.
 /// </summary>
 public static class ShellScreens
 {
     public const int SortOrder = 20;
+    public const string CanvasName = "Screens";
 
     public const string PlayNowButton = "PlayNow";
     public const string ContinueButton = "Continue";
@@ -40,7 +41,7 @@ public static class ShellScreens
     /// <summary>Builds the views in the current scene.</summary>
     public static Built Build(CenterMenuValues? centerMenu = null)
     {
-        var canvas = Ui.CreateCanvas("Screens", SortOrder, matchHeight: 0.5f);
+        var canvas = Ui.CreateCanvas(CanvasName, SortOrder, matchHeight: 0.5f);
         foreach (var name in HomeViews)
             View(canvas.Transform, name);
         HomeScreen.Build(Engine.Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.Transform,
@@ -76,29 +77,14 @@ public static class ShellScreens
         });
         playNow.Clicked += manager.DeleteSplash;
 
+        MenuMusicButtons.Bind(playNow, Engine.Views.Find(ShellViews.Category, ShellViews.HomeSelection)!.SceneObject.GetComponent<StartRaceButtonManager>()!.startButton!, carryOn);
         return new Built(manager, bg.SceneObject, playNow, carryOn);
     }
 
     private static SceneObject BuildSettings(Transform parent)
     {
         var settings = View(parent, ShellViews.Settings);
-        var keys = new[] { LanguageKeys.ENGLISH, LanguageKeys.SPANISH, LanguageKeys.GERMAN, LanguageKeys.RUSSIAN };
-        var captions = new[] { "English", "Spanish", "German", "Russian" };
-        var buttons = new Button[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            buttons[i] = CaptionedButton(settings.Transform, captions[i], captions[i], keys[i]);
-            buttons[i].Rect.Anchor(new Vector2(0.5f, 0.5f), ButtonSize, new Vector2(0, (i - 1.5f) * (ButtonSize.Y + 24)));
-        }
-
-        settings.GetComponent<UiView>()!.DefaultControl = buttons[0];
-        settings.AddComponent<ExampleImplementation>(e =>
-        {
-            e.englishButton = buttons[0];
-            e.spanishButton = buttons[1];
-            e.germanButton = buttons[2];
-            e.russianButton = buttons[3];
-        });
+        SettingsScreen.Build(settings, parent.SceneObject);
         return settings;
     }
 
