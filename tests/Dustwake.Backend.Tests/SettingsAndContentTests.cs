@@ -75,11 +75,12 @@ public class SettingsAndContentTests
         await using (var backend = await TestBackend.StartAsync(TransportKind.InProcess, folder: folder))
         {
             player = await backend.NewPlayer("Stayer");
+            await backend.BookRun(player);
             await backend.Ok<ModifyUserVirtualCurrencyResult>("AddUserVirtualCurrency", new { Amount = 5, VirtualCurrency = "ZC" }, player.Ticket);
         }
 
         await using var reopened = await TestBackend.StartAsync(TransportKind.InProcess, folder: folder);
-        Assert.Equal(2, reopened.Service.Database.SchemaVersion);
+        Assert.Equal(3, reopened.Service.Database.SchemaVersion);
         Assert.Equal(1_005, (await reopened.Inventory(player)).VirtualCurrency["ZC"]);
     }
 
@@ -87,6 +88,7 @@ public class SettingsAndContentTests
     public void Without_a_path_the_database_lives_in_the_data_folder()
     {
         using var folder = new TempFolder();
+        TestContent.Write(folder);
         var previous = Environment.GetEnvironmentVariable(DataFolder.Variable);
         Environment.SetEnvironmentVariable(DataFolder.Variable, folder.Path);
         try
