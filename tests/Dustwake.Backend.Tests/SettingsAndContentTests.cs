@@ -49,6 +49,10 @@ public class SettingsAndContentTests
         Assert.NotEmpty(news);
         Assert.NotEmpty(sponsors);
         Assert.True(File.Exists(Shipped("content/public/dustwake/AmazonAffiliate.json")));
+        // The partner list names its pictures relative to the content folder; the service answers them as full addresses.
+        using var partners = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Shipped("content/public/dustwake/AmazonAffiliate.json")));
+        Assert.All(partners.RootElement.GetProperty("affiliateLinks").EnumerateArray(), link =>
+            Assert.False(Uri.IsWellFormedUriString(link.GetProperty("imageUrl").GetString(), UriKind.Absolute)));
     }
 
     [Theory]

@@ -61,11 +61,13 @@ public static class BackendHost
             Answer(serveStandIns ? await service.HandleStandInAsync(operation, await ReadBody(request)) : service.RefuseStandIn(operation)));
 
         var types = new FileExtensionContentTypeProvider();
-        app.MapGet("/{**path}", (string? path) =>
+        app.MapGet("/{**path}", (string? path, HttpRequest request) =>
         {
-            if (path is null || service.ResolvePublicFile(path) is not { } file)
+            // The file's picture addresses are filled in under the address this request reached, at whatever port.
+            var servedFrom = new Uri($"{request.Scheme}://{request.Host}{request.PathBase}/");
+            if (path is null || service.ReadPublicFile(path, servedFrom) is not { } bytes)
                 return Results.NotFound();
-            return Results.File(file, types.TryGetContentType(file, out var type) ? type : "application/octet-stream");
+            return Results.Bytes(bytes, types.TryGetContentType(path, out var type) ? type : "application/octet-stream");
         });
     }
 
