@@ -26,7 +26,11 @@ public sealed record BackendSettings
     /// <summary>When set, every client operation answers ServiceUnavailable (1123).</summary>
     public bool Maintenance { get; init; }
 
-    /// <summary>Key mixed into the stored hashes of device ids, tickets, codes and tokens.</summary>
+    /// <summary>
+    /// Key mixed into the stored hashes of device ids, tickets, codes and tokens. The shipped value is public: the HTTP
+    /// host never uses it and the game's in-process service keeps it only for a database made with it (see
+    /// <see cref="Security.IdentityKey"/>).
+    /// </summary>
     public string IdentityPepper { get; init; } = "";
 
     public double SessionHours { get; init; } = 24;
