@@ -139,6 +139,22 @@ public class AccountTests
         Assert.Equal((int)BackendErrorCode.AccountNotFound, await From("127.0.0.1", new { Email = "other@example.com", Password }));
     }
 
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(8, 8)]
+    [InlineData(14, 512)]
+    [InlineData(15, 900)]
+    [InlineData(60, 900)]
+    public void With_the_shipped_five_free_tries_the_wait_doubles_from_1_s_up_to_900_s(int wrongPasswords, double waitSeconds)
+    {
+        var shipped = BackendSettings.LoadDefault();
+        var throttle = new Security.PasswordThrottle(shipped.LoginAttemptsPerWindow, TimeSpan.FromSeconds(shipped.AttemptWindowSeconds));
+
+        Assert.Equal(TimeSpan.FromSeconds(waitSeconds), throttle.Wait(wrongPasswords));
+    }
+
     public static TheoryData<object, BackendErrorCode, string> BadRegistrations => new()
     {
         { new { Username = "ab", Email = "a@b.cd", Password }, BackendErrorCode.InvalidParams, "Username" },
