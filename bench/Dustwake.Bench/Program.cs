@@ -12,6 +12,10 @@ public static class Program
     {
         // the backend's HTTP host on loopback under many clients, beside a bare endpoint with --compare
         ["backend-load"] = BackendLoad.Run,
+        // the backend's HTTP host as shipped, tried as a lying client would try it
+        ["backend-attack"] = BackendAttack.Run,
+        // the backend's catalogue and run rules, made from the game's data
+        ["catalogue"] = CatalogueCommand.Run,
         // tile streaming's main-thread work per frame, from the start-up scene on
         ["tile-load"] = TileLoadRun.Run,
         // whole frames of our renderer against bare Raylib drawing the same triangles, in a window

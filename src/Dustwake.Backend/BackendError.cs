@@ -48,9 +48,9 @@ public sealed class BackendException : Exception
 
     public IReadOnlyDictionary<string, string[]>? Details { get; }
 
-    /// <summary>An input error that names the field at fault.</summary>
-    public static BackendException Invalid(string field, string problem) =>
-        new(BackendErrorCode.InvalidParams, $"Invalid input parameters: {field} {problem}",
+    /// <summary>An input error that names the field at fault, and the operation when given.</summary>
+    public static BackendException Invalid(string field, string problem, string? operation = null) =>
+        new(BackendErrorCode.InvalidParams, $"{(operation is null ? "" : operation + ": ")}Invalid input parameters: {field} {problem}",
             new Dictionary<string, string[]> { [field] = [problem] });
 
     /// <summary>A field the operation cannot do without is missing.</summary>

@@ -57,7 +57,7 @@ public sealed partial class BackendService
                 throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this device");
             player = CreatePlayer(context.Now);
             created = true;
-            LinkIdentity(player, DeviceIdentity, keyHash, Fingerprint(keyHash), null, request.AndroidDevice, request.OS, false, context.Now);
+            LinkIdentity(player, DeviceIdentity, keyHash, Fingerprint(keyHash), null, request.AndroidDevice, request.OS, context.Now);
         }
         return StartSession(player, created, request.InfoRequestParameters, context.Now);
     }
@@ -75,7 +75,7 @@ public sealed partial class BackendService
                 throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this platform identity");
             player = CreatePlayer(context.Now);
             created = true;
-            LinkIdentity(player, GoogleIdentity, keyHash, platformId.Subject, null, null, null, false, context.Now);
+            LinkIdentity(player, GoogleIdentity, keyHash, platformId.Subject, null, null, null, context.Now);
         }
         return StartSession(player, created, request.InfoRequestParameters, context.Now);
     }
@@ -93,7 +93,7 @@ public sealed partial class BackendService
                 throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this social login");
             player = CreatePlayer(context.Now);
             created = true;
-            LinkIdentity(player, FacebookIdentity, keyHash, social.Subject, social.FullName, null, null, false, context.Now);
+            LinkIdentity(player, FacebookIdentity, keyHash, social.Subject, social.FullName, null, null, context.Now);
         }
         return StartSession(player, created, request.InfoRequestParameters, context.Now);
     }
@@ -104,9 +104,12 @@ public sealed partial class BackendService
         var email = RequireEmail(request.Email, nameof(request.Email));
         if (string.IsNullOrEmpty(request.Password) || request.Password.Length > Validation.PasswordMax)
             throw new BackendException(BackendErrorCode.InvalidPassword, "Invalid password");
-        var limitKey = secrets.Hash("login-attempt", Validation.Key(email));
-        if (loginLimiter.IsBlocked(limitKey, context.Now))
-            throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many login attempts; try again later");
+        // Wrong passwords slow the address that sends them for this account, never the owner's other addresses.
+        var limitKey = secrets.Hash("login-attempt", Validation.Key(email) + "\n" + context.From);
+        var wait = loginThrottle.WaitLeft(limitKey, context.Now);
+        if (wait > TimeSpan.Zero)
+            throw new BackendException(BackendErrorCode.TooManyAttempts,
+                $"LoginWithEmailAddress: too many wrong passwords from this address; try again in {Math.Ceiling(wait.TotalSeconds):0} s");
         var account = Db.QuerySingle(
             "SELECT id, password_hash, password_salt, password_iterations FROM players WHERE login_email_key = $key",
             r => new
@@ -119,15 +122,15 @@ public sealed partial class BackendService
             ("$key", Validation.Key(email)));
         if (account is null)
         {
-            loginLimiter.Record(limitKey, context.Now);
+            loginThrottle.RecordFailure(limitKey, context.Now);
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address");
         }
         if (account.Hash is null || account.Salt is null || !Secrets.VerifyPassword(request.Password, account.Hash, account.Salt, account.Iterations))
         {
-            loginLimiter.Record(limitKey, context.Now);
+            loginThrottle.RecordFailure(limitKey, context.Now);
             throw new BackendException(BackendErrorCode.InvalidEmailOrPassword, "Invalid e-mail address or password");
         }
-        loginLimiter.Clear(limitKey);
+        loginThrottle.Clear(limitKey);
         return StartSession(account.Id, false, request.InfoRequestParameters, context.Now);
     }
 
@@ -135,7 +138,7 @@ public sealed partial class BackendService
     {
         CheckTitle(request.TitleId);
         var email = RequireEmail(request.Email, nameof(request.Email));
-        var limitKey = secrets.Hash("recovery-attempt", Validation.Key(email));
+        var limitKey = secrets.Hash("recovery-attempt", Validation.Key(email) + "\n" + context.From);
         if (recoveryLimiter.IsBlocked(limitKey, context.Now))
             throw new BackendException(BackendErrorCode.TooManyAttempts, "Too many recovery requests; try again later");
         recoveryLimiter.Record(limitKey, context.Now);
@@ -154,25 +157,25 @@ public sealed partial class BackendService
 
     private object LinkAndroidDeviceID(CallContext context, LinkAndroidDeviceIDRequest request)
     {
+        RefuseForceLink(nameof(LinkAndroidDeviceID), request.ForceLink);
         var keyHash = secrets.Hash(DeviceIdentity, RequireDeviceId(request.AndroidDeviceId));
-        LinkIdentity(context.Player, DeviceIdentity, keyHash, Fingerprint(keyHash), null, request.AndroidDevice, request.OS,
-            request.ForceLink == true, context.Now);
+        LinkIdentity(context.Player, DeviceIdentity, keyHash, Fingerprint(keyHash), null, request.AndroidDevice, request.OS, context.Now);
         return new EmptyResult();
     }
 
     private object LinkGoogleAccount(CallContext context, LinkGoogleAccountRequest request)
     {
+        RefuseForceLink(nameof(LinkGoogleAccount), request.ForceLink);
         var platformId = RedeemServerCode(request.ServerAuthCode, context.Now);
-        LinkIdentity(context.Player, GoogleIdentity, secrets.Hash(GoogleIdentity, platformId.Subject), platformId.Subject, null, null, null,
-            request.ForceLink == true, context.Now);
+        LinkIdentity(context.Player, GoogleIdentity, secrets.Hash(GoogleIdentity, platformId.Subject), platformId.Subject, null, null, null, context.Now);
         return new EmptyResult();
     }
 
     private object LinkFacebookAccount(CallContext context, LinkFacebookAccountRequest request)
     {
+        RefuseForceLink(nameof(LinkFacebookAccount), request.ForceLink);
         var social = VerifySocialToken(request.AccessToken, context.Now);
-        LinkIdentity(context.Player, FacebookIdentity, secrets.Hash(FacebookIdentity, social.Subject), social.Subject, social.FullName, null, null,
-            request.ForceLink == true, context.Now);
+        LinkIdentity(context.Player, FacebookIdentity, secrets.Hash(FacebookIdentity, social.Subject), social.Subject, social.FullName, null, null, context.Now);
         return new EmptyResult();
     }
 
@@ -233,6 +236,7 @@ public sealed partial class BackendService
                 new Dictionary<string, string[]> { [nameof(request.DisplayName)] = ["is taken"] });
         Db.Execute("UPDATE players SET display_name = $name, display_name_key = $key WHERE id = $player",
             ("$name", name), ("$key", Validation.Key(name)), ("$player", context.Player));
+        RefreshChallengeNames(context.Player);
         return new UpdateUserTitleDisplayNameResult { DisplayName = name };
     }
 
@@ -289,6 +293,7 @@ public sealed partial class BackendService
             Db.Execute("INSERT INTO balances(player_id, currency, amount) VALUES ($player, $currency, $amount)",
                 ("$player", id), ("$currency", currency), ("$amount", settings.StartingBalances.GetValueOrDefault(currency)));
         }
+        OpenRunBook(id, now);
         return id;
     }
 
@@ -316,14 +321,24 @@ public sealed partial class BackendService
             ("$kind", kind), ("$hash", keyHash));
 
     /// <summary>
-    /// Links an identity to a player. An identity of another account stays there unless the link is forced;
+    /// A forced link would move an identity away from the account that holds it, to whoever holds a copy of the device
+    /// id or a code for it; the game never asks for one, so a link that does is refused.
+    /// </summary>
+    private static void RefuseForceLink(string operation, bool? forceLink)
+    {
+        if (forceLink == true)
+            throw BackendException.Invalid("ForceLink", $"is not taken by {operation}: an identity linked to another account stays with it");
+    }
+
+    /// <summary>
+    /// Links an identity to a player. An identity of another account stays there (a link conflict);
     /// an account keeps one platform and one social identity, and any number of devices.
     /// </summary>
     private void LinkIdentity(string player, string kind, string keyHash, string publicId, string? fullName,
-        string? deviceModel, string? os, bool force, DateTimeOffset now)
+        string? deviceModel, string? os, DateTimeOffset now)
     {
         var owner = FindIdentity(kind, keyHash);
-        if (owner is not null && owner != player && !force)
+        if (owner is not null && owner != player)
             throw new BackendException(BackendErrorCode.LinkConflict, $"This {kind} identity is linked to another account");
         if (kind != DeviceIdentity)
         {

@@ -22,6 +22,7 @@ public sealed partial class BackendService
             throw BackendException.Missing("score");
         if (score < 0 || score > settings.MaxChallengeScore)
             throw BackendException.Invalid("score", $"must be 0 to {settings.MaxChallengeScore}");
+        RequireBookedScore(context.Player, score);
         var data = new ChallengeData
         {
             Challenger = context.Player,
@@ -75,6 +76,12 @@ public sealed partial class BackendService
         var group = FindChallenge(context.Player, challenger);
         if (group is null || group.Status != ChallengeGroup.OpenStatus || group.Data.Challenger != challenger)
             throw new BackendException(BackendErrorCode.ChallengeNotFound, "That player has no open challenge for this player");
+        var run = RequireBookedScore(context.Player, score);
+        if (run.Stage != group.Data.Stage)
+            throw BackendException.Invalid("score", $"comes from a run on {run.Stage}, but the challenge is on {group.Data.Stage}");
+        if (run.CompletedChallenge)
+            throw BackendException.Invalid("score", "comes from a run that has already completed a challenge");
+        Db.Execute("UPDATE runs SET completed_challenge = 1 WHERE id = $id", ("$id", run.Id));
 
         var record = group.Record;
         var ties = group.Ties;
@@ -102,6 +109,30 @@ public sealed partial class BackendService
         return new FunctionOutcome(
             new ChallengeGroup { ChallengeData = saved.Data, ChallengeStatus = saved.Status, Record = saved.Record, Ties = saved.Ties },
             "completeChallenge: " + outcome);
+    }
+
+    /// <summary>A challenge carries at most the score of the player's latest booked run; answers that run.</summary>
+    private BookedRun RequireBookedScore(string player, int score)
+    {
+        var run = LatestRun(player) ?? throw BackendException.Invalid("score", $"needs a booked run first (a run is booked by {RecordRunFunction})");
+        if (score > run.Score)
+            throw BackendException.Invalid("score", $"is {score} but the latest booked run scored {run.Score}");
+        return run;
+    }
+
+    /// <summary>Writes the player's display name as it is now into every stored challenge record the player is in.</summary>
+    private void RefreshChallengeNames(string player)
+    {
+        var groups = Db.Query(ChallengeSelect + " WHERE player1 = $player OR player2 = $player", ReadChallenge, ("$player", player));
+        var name = DisplayNameOf(player) ?? "";
+        foreach (var group in groups)
+        {
+            var record = group.Record.Player1.Id == player
+                ? group.Record with { Player1 = group.Record.Player1 with { DisplayName = name } }
+                : group.Record with { Player2 = group.Record.Player2 with { DisplayName = name } };
+            Db.Execute("UPDATE challenges SET record = $record WHERE group_id = $id",
+                ("$record", JsonSerializer.Serialize(record, BackendJson.Options)), ("$id", group.GroupId));
+        }
     }
 
     private string RequireChallengeFriend(CallContext context, string? friendId)

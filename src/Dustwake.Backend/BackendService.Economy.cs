@@ -125,6 +125,10 @@ public sealed partial class BackendService
         return new PurchaseItemResult { Items = [GrantItem(context.Player, item, cataloguePrice, request.VirtualCurrency, context.Now)] };
     }
 
+    /// <summary>
+    /// Adds what the account has earned and nothing more: "ZC" up to the booked winnings not paid yet, "XT" up to the
+    /// levels the booked experience reaches that were not paid yet (one XT each). More is refused, naming the gap.
+    /// </summary>
     private object AddUserVirtualCurrency(CallContext context, AddUserVirtualCurrencyRequest request)
     {
         var currency = RequireCurrency(request.VirtualCurrency);
@@ -133,10 +137,33 @@ public sealed partial class BackendService
         var limit = settings.MaxCurrencyAdd.GetValueOrDefault(currency);
         if (amount < 0 || amount > limit)
             throw BackendException.Invalid(nameof(request.Amount), $"must be 0 to {limit} for {currency}");
+        var book = ReadBook(context.Player, context.Now);
+        if (currency == GameNames.BaseCurrency)
+        {
+            if (amount > book.UnpaidZc)
+                throw BackendException.Invalid(nameof(request.Amount),
+                    $"is {amount} {currency} but booked runs leave {book.UnpaidZc} {currency} unpaid: {amount - book.UnpaidZc} {currency} more than was earned",
+                    nameof(AddUserVirtualCurrency));
+            Db.Execute("UPDATE run_books SET unpaid_zc = unpaid_zc - $amount WHERE player_id = $player", ("$amount", amount), ("$player", context.Player));
+        }
+        else
+        {
+            var level = LevelOf(book.Experience);
+            var unpaidLevels = Math.Max(0, level - book.XtLevelsPaid);
+            if (amount > unpaidLevels)
+                throw BackendException.Invalid(nameof(request.Amount),
+                    $"is {amount} {currency} but the booked experience reaches level {level} with {book.XtLevelsPaid} levels paid: {amount - unpaidLevels} {currency} more than was earned",
+                    nameof(AddUserVirtualCurrency));
+            Db.Execute("UPDATE run_books SET xt_levels_paid = xt_levels_paid + $amount WHERE player_id = $player", ("$amount", amount), ("$player", context.Player));
+        }
         var balance = ChangeBalance(context.Player, currency, amount);
         return new ModifyUserVirtualCurrencyResult { PlayFabId = context.Player, VirtualCurrency = currency, BalanceChange = amount, Balance = balance };
     }
 
+    /// <summary>
+    /// Takes an amount off. "ZC" is taken whatever the balance, as the game takes the crew's pay, so the balance may go
+    /// below zero; "XT" is refused when the balance does not cover it.
+    /// </summary>
     private object SubtractUserVirtualCurrency(CallContext context, SubtractUserVirtualCurrencyRequest request)
     {
         var currency = RequireCurrency(request.VirtualCurrency);
@@ -144,9 +171,10 @@ public sealed partial class BackendService
             throw BackendException.Missing(nameof(request.Amount));
         if (amount < 0)
             throw BackendException.Invalid(nameof(request.Amount), "must not be negative");
-        if (Balance(context.Player, currency) < amount)
-            throw new BackendException(BackendErrorCode.InsufficientFunds, "The balance does not cover the amount");
-        var balance = ChangeBalance(context.Player, currency, -amount);
+        var belowZero = currency == GameNames.BaseCurrency;
+        if (!belowZero && Balance(context.Player, currency) < amount)
+            throw new BackendException(BackendErrorCode.InsufficientFunds, $"SubtractUserVirtualCurrency: the {currency} balance does not cover {amount}");
+        var balance = ChangeBalance(context.Player, currency, -amount, belowZero);
         return new ModifyUserVirtualCurrencyResult { PlayFabId = context.Player, VirtualCurrency = currency, BalanceChange = -amount, Balance = balance };
     }
 
@@ -163,11 +191,13 @@ public sealed partial class BackendService
         (int)Db.Scalar<long>("SELECT amount FROM balances WHERE player_id = $player AND currency = $currency",
             ("$player", player), ("$currency", currency));
 
-    /// <summary>Adds a signed change; the balance never goes below zero nor past the largest 32-bit value.</summary>
-    private int ChangeBalance(string player, string currency, int change)
+    /// <summary>
+    /// Adds a signed change; the balance stays within 32 bits and, unless <paramref name="belowZero"/>, never goes below zero.
+    /// </summary>
+    private int ChangeBalance(string player, string currency, int change, bool belowZero = false)
     {
         var next = (long)Balance(player, currency) + change;
-        if (next < 0)
+        if (next < (belowZero ? int.MinValue : 0))
             throw new BackendException(BackendErrorCode.InsufficientFunds, "The balance does not cover the amount");
         if (next > int.MaxValue)
             throw BackendException.Invalid("Amount", "would take the balance past its limit");

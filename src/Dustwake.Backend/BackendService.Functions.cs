@@ -11,9 +11,6 @@ public sealed partial class BackendService
     private const string AccountCreatedRewardKey = "account_created";
     private const int FunctionRevision = 1;
 
-    // Allowance on top of the score a run's distance and time give, for the game's single-precision arithmetic.
-    private const double ScoreTolerance = 1e-4;
-
     /// <summary>What a server function answers: its result and one line for the call's log.</summary>
     private sealed record FunctionOutcome(object? Result, string Log);
 
@@ -22,6 +19,7 @@ public sealed partial class BackendService
         AddFunction<EmptyResult>("createAccountReward", CreateAccountReward);
         AddFunction<EmptyResult>("addCreatedAccountTag", AddCreatedAccountTag);
         AddFunction<SetPlayerOnlineStatusArgs>("setPlayerOnlineStatus", SetPlayerOnlineStatus);
+        AddFunction<SetLeaderboardStatisticArgs>(RecordRunFunction, RecordRun);
         AddFunction<SetLeaderboardStatisticArgs>("setLeaderboardStatistic", SetLeaderboardStatistic);
         AddFunction<SetXpLevelLeaderboardStatisticArgs>("setXpLevelLeaderboardStatistic", SetXpLevelLeaderboardStatistic);
         AddFunction<GrantSkinToPlayerArgs>("grantSkinToPlayer", GrantSkinToPlayer);
@@ -43,7 +41,16 @@ public sealed partial class BackendService
         if (!functions.TryGetValue(request.FunctionName, out var function))
             throw new BackendException(BackendErrorCode.UnknownFunction, $"{request.FunctionName} is not a server function of this title");
         var started = Stopwatch.GetTimestamp();
-        var outcome = function(context, request.FunctionParameter);
+        FunctionOutcome outcome;
+        try
+        {
+            outcome = function(context, request.FunctionParameter);
+        }
+        catch (BackendException e)
+        {
+            // The call's endpoint is ExecuteCloudScript: the message names the function that refused.
+            throw new BackendException(e.Code, request.FunctionName + ": " + e.Message, e.Details);
+        }
         return new ExecuteCloudScriptResult
         {
             FunctionName = request.FunctionName,
@@ -96,29 +103,15 @@ public sealed partial class BackendService
 
     /// <summary>
     /// Posts a finished run to the stage board of its class and to the stage's overall board, keeping each best.
-    /// The score may not exceed what the run's distance and time give.
+    /// Only a run the service booked is posted, once, and only as it was booked.
     /// </summary>
     private FunctionOutcome SetLeaderboardStatistic(CallContext context, SetLeaderboardStatisticArgs args)
     {
-        var stage = RequireName(args.Stage, "stage", GameNames.Stages);
-        var carClass = RequireName(args.CarClass, "carClass", GameNames.CarClasses);
-        if (args.Distance is not { } distance)
-            throw BackendException.Missing("distance");
-        if (args.Time is not { } time)
-            throw BackendException.Missing("time");
-        if (args.Score is not { } score)
-            throw BackendException.Missing("score");
-        if (!double.IsFinite(distance) || distance < 0)
-            throw BackendException.Invalid("distance", "must not be negative");
-        if (!double.IsFinite(time) || time <= 0)
-            throw BackendException.Invalid("time", "must be more than 0");
-        if (score < 0)
-            throw BackendException.Invalid("score", "must not be negative");
-        var averageKmh = distance * 0.001 / (time / 3600);
-        if (averageKmh > settings.MaxAverageSpeedKmh)
-            throw BackendException.Invalid("distance", $"gives an average speed above {settings.MaxAverageSpeedKmh} km/h");
-        if (score > ScoreRules.MaxScore(distance, time, ScoreTolerance))
-            throw BackendException.Invalid("score", "is more than the run's distance and time allow");
+        var run = CheckRun(args);
+        if (!TakeRunToPost(context.Player, run))
+            throw BackendException.Invalid("score",
+                $"is not that of a booked run of this stage, class, distance and time that is not posted yet (a run is booked by {RecordRunFunction})");
+        var (stage, carClass, score) = (run.Stage, run.CarClass, run.Score);
 
         var classBoard = GameNames.StageStatistic(stage, carClass);
         var overallBoard = GameNames.StageStatistic(stage, GameNames.OverallClass);
@@ -138,8 +131,10 @@ public sealed partial class BackendService
     {
         if (args.Level is not { } level)
             throw BackendException.Missing("level");
-        if (level < 1 || level > settings.MaxLevel)
-            throw BackendException.Invalid("level", $"must be 1 to {settings.MaxLevel}");
+        var experience = ReadBook(context.Player, context.Now).Experience;
+        var reached = LevelOf(experience);
+        if (level < 0 || level > reached)
+            throw BackendException.Invalid("level", $"is {level} but the booked experience of {experience} gives level {reached}");
         var value = RaiseStatistic(context.Player, GameNames.LevelStatistic, level);
         var message = $"Level {value}";
         return new FunctionOutcome(new StatisticPostResult { MessageValue = message, Statistics = new() { [GameNames.LevelStatistic] = value } },

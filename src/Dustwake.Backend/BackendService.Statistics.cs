@@ -59,8 +59,8 @@ public sealed partial class BackendService
     }
 
     /// <summary>
-    /// The window of <paramref name="count"/> rows with the player as near the middle as the board allows;
-    /// empty when the player has no value on this statistic.
+    /// The window of <paramref name="count"/> rows with the player as near the middle as the board allows. A player
+    /// with no value on this statistic gets one row, their own, with the value 0 after the last ranked one.
     /// </summary>
     private GetLeaderboardResult AroundPlayer(string statistic, string player, HashSet<string>? circle, int count,
         PlayerProfileViewConstraints? constraints)
@@ -68,7 +68,7 @@ public sealed partial class BackendService
         var all = Ranking(statistic, circle, 0, int.MaxValue);
         var position = all.FindIndex(r => r.Player == player);
         if (position < 0)
-            return new GetLeaderboardResult();
+            return new GetLeaderboardResult { Leaderboard = Entries([(player, 0, DisplayNameOf(player))], all.Count, constraints) };
         var start = Math.Clamp(position - count / 2, 0, Math.Max(0, all.Count - count));
         var window = all.Skip(start).Take(count).ToList();
         return new GetLeaderboardResult { Leaderboard = Entries(window, start, constraints) };

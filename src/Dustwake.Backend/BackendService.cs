@@ -25,6 +25,9 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The longest call id accepted, in characters.</summary>
     public const int MaxCallIdChars = 64;
 
+    /// <summary>The address of calls made in process.</summary>
+    public const string LocalAddress = "local";
+
     // Sessions kept in memory at most; past this the cache starts again.
     private const int MaxKeptSessions = 100_000;
 
@@ -37,8 +40,9 @@ public sealed partial class BackendService : IDisposable
     private readonly BackendSettings settings;
     private readonly TimeProvider clock;
     private readonly Secrets secrets;
-    private readonly AttemptLimiter loginLimiter;
+    private readonly PasswordThrottle loginThrottle;
     private readonly AttemptLimiter recoveryLimiter;
+    private readonly ILevelTable? levels;
     private readonly ILogger log;
     private readonly Dictionary<string, Operation> operations = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Operation> standIns = new(StringComparer.Ordinal);
@@ -46,18 +50,24 @@ public sealed partial class BackendService : IDisposable
     private BackendDatabase? inspection;
     private bool disposed;
 
-    public BackendService(BackendSettings settings, TimeProvider? clock = null, ILogger? logger = null)
+    /// <param name="levels">
+    /// The game's level table, for the rules that pay and post levels; without one every account stays at level 0, so
+    /// no level is paid in XT or posted above 0.
+    /// </param>
+    public BackendService(BackendSettings settings, TimeProvider? clock = null, ILogger? logger = null, ILevelTable? levels = null)
     {
         settings.Validate("settings");
         this.settings = settings;
         this.clock = clock ?? TimeProvider.System;
+        this.levels = levels;
         log = logger ?? NullLogger.Instance;
         secrets = new Secrets(settings.IdentityPepper, settings.PasswordIterations);
         var window = TimeSpan.FromSeconds(settings.AttemptWindowSeconds);
-        loginLimiter = new AttemptLimiter(settings.LoginAttemptsPerWindow, window);
+        loginThrottle = new PasswordThrottle(settings.LoginAttemptsPerWindow, window);
         recoveryLimiter = new AttemptLimiter(settings.RecoveryAttemptsPerWindow, window);
         Maintenance = settings.Maintenance;
         ContentFolder = Path.GetFullPath(settings.ResolveFolder(settings.ContentFolder));
+        Rules = SeedFiles.LoadGameRules(settings.ResolveFolder(settings.SeedFolder));
         RegisterOperations();
         RegisterFunctions();
         RegisterStandIns();
@@ -77,11 +87,14 @@ public sealed partial class BackendService : IDisposable
         }
     }
 
-    /// <summary>The service with the settings file shipped beside it.</summary>
-    public static BackendService OpenDefault(ILogger? logger = null) => new(BackendSettings.LoadDefault(), null, logger);
+    /// <summary>The service with the settings file shipped beside it, keyed as the game's in-process service is.</summary>
+    public static BackendService OpenDefault(ILogger? logger = null) => new(IdentityKey.ForInProcess(BackendSettings.LoadDefault()), null, logger);
 
     /// <summary>While set, every client operation answers ServiceUnavailable (1123).</summary>
     public bool Maintenance { get; set; }
+
+    /// <summary>What the service takes from the game's data to check runs: the fastest car and the reward factor.</summary>
+    public GameRules Rules { get; }
 
     /// <summary>The folder public files are served from.</summary>
     public string ContentFolder { get; }
@@ -116,17 +129,19 @@ public sealed partial class BackendService : IDisposable
     /// first call of an id that succeeds is applied, and every later call of that id by the same player answers what
     /// that one answered without applying anything again. A refused call is not remembered.
     /// </param>
-    public string Call(string operation, string? jsonBody, string? ticket, string? callId = null) => Handle(operation, jsonBody, ticket, callId).Json;
+    /// <param name="from">The client's address, which wrong passwords slow down; in process, <see cref="LocalAddress"/>.</param>
+    public string Call(string operation, string? jsonBody, string? ticket, string? callId = null, string from = LocalAddress) =>
+        Handle(operation, jsonBody, ticket, callId, from).Json;
 
     /// <summary><see cref="Call"/> with the HTTP status of the answer.</summary>
-    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket, string? callId = null) =>
-        HandleAsync(operation, jsonBody, ticket, callId).GetAwaiter().GetResult();
+    public BackendAnswer Handle(string operation, string? jsonBody, string? ticket, string? callId = null, string from = LocalAddress) =>
+        HandleAsync(operation, jsonBody, ticket, callId, from).GetAwaiter().GetResult();
 
     /// <summary>
     /// <see cref="Handle"/> without blocking the caller while a write waits for its commit. The call takes its
     /// place in its player's order when this is called, not when the task is awaited.
     /// </summary>
-    public Task<BackendAnswer> HandleAsync(string operation, string? jsonBody, string? ticket, string? callId = null)
+    public Task<BackendAnswer> HandleAsync(string operation, string? jsonBody, string? ticket, string? callId = null, string from = LocalAddress)
     {
         var endpoint = "/Client/" + operation;
         return Run(endpoint, () =>
@@ -136,7 +151,7 @@ public sealed partial class BackendService : IDisposable
             if (Maintenance)
                 throw new BackendException(BackendErrorCode.ServiceUnavailable, "The service is down for maintenance");
             return found;
-        }, jsonBody, ticket, callId);
+        }, jsonBody, ticket, callId, from);
     }
 
     /// <summary>
@@ -154,8 +169,12 @@ public sealed partial class BackendService : IDisposable
             if (!settings.StandInsEnabled || !standIns.TryGetValue(operation, out var found))
                 throw new BackendException(BackendErrorCode.NotSupported, $"{operation} is not a stand-in operation of this service");
             return found;
-        }, jsonBody, null, null);
+        }, jsonBody, null, null, LocalAddress);
     }
+
+    /// <summary>The answer of a host that does not serve the stand-ins: the service's error shape, 1219.</summary>
+    public BackendAnswer RefuseStandIn(string operation) =>
+        ErrorAnswer("/StandIn/" + operation, BackendErrorCode.NotSupported, $"{operation}: the sign-in stand-ins are not served here", null);
 
     public void Dispose()
     {
@@ -169,7 +188,7 @@ public sealed partial class BackendService : IDisposable
         inspection?.Dispose();
     }
 
-    private Task<BackendAnswer> Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket, string? callId)
+    private Task<BackendAnswer> Run(string endpoint, Func<Operation> find, string? jsonBody, string? ticket, string? callId, string from)
     {
         ObjectDisposedException.ThrowIf(Volatile.Read(ref disposed), this);
         Task<object> result;
@@ -183,7 +202,7 @@ public sealed partial class BackendService : IDisposable
                 throw BackendException.Invalid("call id", operation.NeedsTicket ? $"must be 1 to {MaxCallIdChars} characters" : "is not taken by this operation");
             var now = clock.GetUtcNow();
             var player = operation.NeedsTicket ? Authenticate(ticket, now) : null;
-            var context = new CallContext(player, now);
+            var context = new CallContext(player, now, from);
             Func<BackendDatabase, object> work = database => Using(database,
                 () => callId == null ? operation.Run(context, body) : RunOnce(endpoint, operation, context, body, callId));
             // A call with an id writes its answer down, so it is a write whatever the operation.
@@ -309,7 +328,7 @@ public sealed partial class BackendService : IDisposable
     private sealed record Operation(bool NeedsTicket, bool ReadOnly, Func<CallContext, string, object> Run);
 
     /// <summary>Who is calling and when; the player is the ticket's, never one named in the body.</summary>
-    private sealed record CallContext(string? PlayerId, DateTimeOffset Now)
+    private sealed record CallContext(string? PlayerId, DateTimeOffset Now, string From)
     {
         public string Player => PlayerId ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "This operation needs a session ticket");
     }

@@ -26,19 +26,28 @@ public sealed record BackendSettings
     /// <summary>When set, every client operation answers ServiceUnavailable (1123).</summary>
     public bool Maintenance { get; init; }
 
-    /// <summary>Key mixed into the stored hashes of device ids, tickets, codes and tokens.</summary>
+    /// <summary>
+    /// Key mixed into the stored hashes of device ids, tickets, codes and tokens. The shipped value is public: the HTTP
+    /// host never uses it and the game's in-process service keeps it only for a database made with it (see
+    /// <see cref="Security.IdentityKey"/>).
+    /// </summary>
     public string IdentityPepper { get; init; } = "";
 
     public double SessionHours { get; init; } = 24;
 
     public int PasswordIterations { get; init; } = 100_000;
 
-    /// <summary>Failed logins allowed per e-mail address in one attempt window.</summary>
+    /// <summary>
+    /// Wrong passwords one client address may send for one account before it has to wait: after this many, it waits
+    /// 1 s before its next try on that account, then 2 s, 4 s and so on, doubling up to <see cref="AttemptWindowSeconds"/>.
+    /// Other addresses, the owner's among them, are not slowed.
+    /// </summary>
     public int LoginAttemptsPerWindow { get; init; } = 5;
 
-    /// <summary>Recovery mails allowed per e-mail address in one attempt window.</summary>
+    /// <summary>Recovery mails one client address may ask for one e-mail address in one attempt window.</summary>
     public int RecoveryAttemptsPerWindow { get; init; } = 3;
 
+    /// <summary>The longest wait after wrong passwords, and how long a quiet address keeps its count.</summary>
     public double AttemptWindowSeconds { get; init; } = 900;
 
     /// <summary>Balances a new account starts with, by currency code.</summary>
@@ -50,10 +59,23 @@ public sealed record BackendSettings
     /// <summary>What a newly registered account is granted once, by currency code.</summary>
     public Dictionary<string, int> AccountCreatedReward { get; init; } = new() { ["ZC"] = 5_000 };
 
-    /// <summary>The fastest average speed a posted run may claim.</summary>
-    public double MaxAverageSpeedKmh { get; init; } = 300;
+    /// <summary>
+    /// How far a run's average speed may go past the top speed of the game's fastest car (the largest
+    /// <c>maxspeed</c> of its car data, in the game rules file): 1.2 allows 20 % more.
+    /// </summary>
+    public double AverageSpeedMargin { get; init; } = 1.2;
 
-    public int MaxLevel { get; init; } = 1_000;
+    /// <summary>
+    /// Whether runs spend the account's run-time budget: the budget grows one second per second of the service's
+    /// clock up to <see cref="RunTimeBudgetCapSeconds"/>, starts empty for a new account, and a run longer than what
+    /// is left is refused. The game's own in-process service, which a headless run drives faster than real time, has none.
+    /// </summary>
+    public bool RunTimeBudget { get; init; } = true;
+
+    public double RunTimeBudgetCapSeconds { get; init; } = 4 * 3600;
+
+    /// <summary>A test option: new accounts start with a full run-time budget instead of an empty one.</summary>
+    public bool FullRunTimeBudgetForNewAccounts { get; init; }
 
     /// <summary>Highest score a challenge may carry.</summary>
     public int MaxChallengeScore { get; init; } = 100_000_000;
@@ -62,7 +84,10 @@ public sealed record BackendSettings
 
     public double SocialTokenHours { get; init; } = 24;
 
-    /// <summary>Whether the local sign-in, achievement and social-login stand-ins answer.</summary>
+    /// <summary>
+    /// Whether the local sign-in, achievement and social-login stand-ins answer in process. The HTTP host serves
+    /// them only when started with its test option, since they mint a credential for any id.
+    /// </summary>
     public bool StandInsEnabled { get; init; } = true;
 
     private static readonly JsonSerializerOptions readOptions = new()
@@ -109,8 +134,8 @@ public sealed record BackendSettings
         Check(LoginAttemptsPerWindow >= 1, source, nameof(LoginAttemptsPerWindow), LoginAttemptsPerWindow);
         Check(RecoveryAttemptsPerWindow >= 1, source, nameof(RecoveryAttemptsPerWindow), RecoveryAttemptsPerWindow);
         Check(AttemptWindowSeconds > 0, source, nameof(AttemptWindowSeconds), AttemptWindowSeconds);
-        Check(MaxAverageSpeedKmh > 0, source, nameof(MaxAverageSpeedKmh), MaxAverageSpeedKmh);
-        Check(MaxLevel >= 1, source, nameof(MaxLevel), MaxLevel);
+        Check(AverageSpeedMargin >= 1, source, nameof(AverageSpeedMargin), AverageSpeedMargin);
+        Check(RunTimeBudgetCapSeconds > 0, source, nameof(RunTimeBudgetCapSeconds), RunTimeBudgetCapSeconds);
         Check(MaxChallengeScore >= 0, source, nameof(MaxChallengeScore), MaxChallengeScore);
         Check(ServerCodeMinutes > 0, source, nameof(ServerCodeMinutes), ServerCodeMinutes);
         Check(SocialTokenHours > 0, source, nameof(SocialTokenHours), SocialTokenHours);

@@ -107,21 +107,52 @@ public class AccountTests
 
     [Theory]
     [MemberData(nameof(TestBackend.Transports), MemberType = typeof(TestBackend))]
-    public async Task Failed_logins_are_rate_limited_per_address_until_the_window_passes(TransportKind kind)
+    public async Task Wrong_passwords_slow_their_own_address_with_growing_waits_and_never_lock_the_owner_out(TransportKind kind)
     {
         await using var backend = await TestBackend.StartAsync(kind);
         await backend.RegisteredPlayer("Racer7", "racer7@example.com", Password);
         var wrong = new { Email = "racer7@example.com", Password = "wrong-one" };
+        var right = wrong with { Password = Password };
+        async Task<int?> From(string address, object body) => (await backend.CallFrom(address, "LoginWithEmailAddress", body)).Error?.Code;
 
+        // The test settings give three free tries; after them the address waits 1 s, then 2 s, then 4 s.
         for (var i = 0; i < 3; i++)
-            await backend.Refused(BackendErrorCode.InvalidEmailOrPassword, "LoginWithEmailAddress", wrong);
+            Assert.Equal((int)BackendErrorCode.InvalidEmailOrPassword, await From("127.0.0.1", wrong));
+        Assert.Equal((int)BackendErrorCode.TooManyAttempts, await From("127.0.0.1", right));
 
-        // Even the right password is refused while the address is blocked; other addresses are not affected.
-        await backend.Refused(BackendErrorCode.TooManyAttempts, "LoginWithEmailAddress", wrong with { Password = Password });
-        await backend.Refused(BackendErrorCode.AccountNotFound, "LoginWithEmailAddress", new { Email = "other@example.com", Password });
+        // The owner, from another address, is not slowed at all.
+        Assert.Null(await From("127.0.0.2", right));
 
-        backend.Clock.Advance(TimeSpan.FromSeconds(601));
-        await backend.Ok<LoginResult>("LoginWithEmailAddress", wrong with { Password = Password });
+        backend.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal((int)BackendErrorCode.InvalidEmailOrPassword, await From("127.0.0.1", wrong));
+        backend.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.Equal((int)BackendErrorCode.TooManyAttempts, await From("127.0.0.1", wrong));
+        backend.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal((int)BackendErrorCode.InvalidEmailOrPassword, await From("127.0.0.1", wrong));
+        backend.Clock.Advance(TimeSpan.FromSeconds(3.9));
+        Assert.Equal((int)BackendErrorCode.TooManyAttempts, await From("127.0.0.1", right));
+        backend.Clock.Advance(TimeSpan.FromSeconds(0.1));
+        Assert.Null(await From("127.0.0.1", right));
+
+        // A right password clears the address's count; an unknown address is still told apart.
+        Assert.Equal((int)BackendErrorCode.InvalidEmailOrPassword, await From("127.0.0.1", wrong));
+        Assert.Equal((int)BackendErrorCode.AccountNotFound, await From("127.0.0.1", new { Email = "other@example.com", Password }));
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(8, 8)]
+    [InlineData(14, 512)]
+    [InlineData(15, 900)]
+    [InlineData(60, 900)]
+    public void With_the_shipped_five_free_tries_the_wait_doubles_from_1_s_up_to_900_s(int wrongPasswords, double waitSeconds)
+    {
+        var shipped = BackendSettings.LoadDefault();
+        var throttle = new Security.PasswordThrottle(shipped.LoginAttemptsPerWindow, TimeSpan.FromSeconds(shipped.AttemptWindowSeconds));
+
+        Assert.Equal(TimeSpan.FromSeconds(waitSeconds), throttle.Wait(wrongPasswords));
     }
 
     public static TheoryData<object, BackendErrorCode, string> BadRegistrations => new()
@@ -196,7 +227,7 @@ public class AccountTests
 
     [Theory]
     [MemberData(nameof(TestBackend.Transports), MemberType = typeof(TestBackend))]
-    public async Task A_device_stays_with_its_account_unless_a_link_is_forced(TransportKind kind)
+    public async Task A_device_stays_with_its_account_and_a_forced_link_is_refused(TransportKind kind)
     {
         await using var backend = await TestBackend.StartAsync(kind);
         var owner = await backend.NewPlayer();
@@ -208,9 +239,11 @@ public class AccountTests
         var stillOwner = await backend.Ok<LoginResult>("LoginWithAndroidDeviceID", new { AndroidDeviceId = owner.DeviceId });
         Assert.Equal(owner.Id, stillOwner.PlayFabId);
 
-        await backend.Ok<EmptyResult>("LinkAndroidDeviceID", new { link.AndroidDeviceId, ForceLink = true }, other.Ticket);
-        var moved = await backend.Ok<LoginResult>("LoginWithAndroidDeviceID", new { AndroidDeviceId = owner.DeviceId });
-        Assert.Equal(other.Id, moved.PlayFabId);
+        var forced = await backend.Refused(BackendErrorCode.InvalidParams, "LinkAndroidDeviceID", new { link.AndroidDeviceId, ForceLink = true }, other.Ticket);
+        Assert.Contains("ForceLink", forced.ErrorDetails!.Keys);
+        Assert.Contains("LinkAndroidDeviceID", forced.ErrorMessage);
+        var stays = await backend.Ok<LoginResult>("LoginWithAndroidDeviceID", new { AndroidDeviceId = owner.DeviceId });
+        Assert.Equal(owner.Id, stays.PlayFabId);
     }
 
     [Theory]

@@ -9,11 +9,18 @@ public class ChallengeTests
     private static object Challenge(Player friend, int score = 1500, int? seed = 77) =>
         new { friendId = friend.Id, score, stage = "Desert_Night", carClass = "RWD", carName = "Zorur", seed };
 
+    // A run on the challenges' stage that scores 3164: every score the cases claim is below it.
+    private static Task<RecordRunResult> BookStageRun(TestBackend backend, Player player, string stage = "Desert_Night") =>
+        backend.BookRun(player, stage, "RWD", distance: 2600);
+
+    /// <summary>Two friends, each with a booked run on the challenges' stage.</summary>
     private static async Task<(Player Challenger, Player Friend)> Pair(TestBackend backend)
     {
         var challenger = await backend.NewPlayer("Challenger");
         var friend = await backend.NewPlayer("Friend");
         await backend.MakeFriends(challenger, friend);
+        await BookStageRun(backend, challenger);
+        await BookStageRun(backend, friend);
         return (challenger, friend);
     }
 
@@ -59,6 +66,52 @@ public class ChallengeTests
             new { friendId = friend.Id, score = 10, stage = "Desert_Night", carClass = "RWD", carName = "Lada" });
         await backend.Function(challenger, "sendChallengeToFriend", Challenge(friend));
         await backend.FunctionRefused(BackendErrorCode.ChallengeAlreadyOpen, challenger, "sendChallengeToFriend", Challenge(friend));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestBackend.Transports), MemberType = typeof(TestBackend))]
+    public async Task Challenges_carry_at_most_the_latest_booked_score_and_a_run_completes_one_challenge_on_its_stage(TransportKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var challenger = await backend.NewPlayer("Challenger");
+        var friend = await backend.NewPlayer("Friend");
+        await backend.MakeFriends(challenger, friend);
+
+        // No booked run: nothing may be claimed, not even a score of 0.
+        await backend.FunctionRefused(BackendErrorCode.InvalidParams, challenger, "sendChallengeToFriend", Challenge(friend, score: 0));
+        await BookStageRun(backend, challenger);
+        var tooHigh = await backend.FunctionRefused(BackendErrorCode.InvalidParams, challenger, "sendChallengeToFriend", Challenge(friend, score: 3165));
+        Assert.StartsWith("sendChallengeToFriend: ", tooHigh.ErrorMessage);
+        await backend.Function(challenger, "sendChallengeToFriend", Challenge(friend, score: 3164));
+
+        // The friend's latest run is on another stage, then scores too little, then counts once.
+        await BookStageRun(backend, friend, "Snow");
+        await backend.FunctionRefused(BackendErrorCode.InvalidParams, friend, "completeChallenge", new { friendId = challenger.Id, score = 1 });
+        await backend.BookRun(friend, "Desert_Night", "RWD", distance: 2000);
+        await backend.FunctionRefused(BackendErrorCode.InvalidParams, friend, "completeChallenge", new { friendId = challenger.Id, score = 1441 });
+        Assert.Equal("New", Assert.Single(await List(backend, friend)).Data["ChallengeStatus"].Value);
+        await backend.Function(friend, "completeChallenge", new { friendId = challenger.Id, score = 1440 });
+
+        await backend.MakeFriends(friend, challenger);
+        await backend.Function(friend, "sendChallengeToFriend", Challenge(challenger, score: 0));
+        await backend.Function(challenger, "completeChallenge", new { friendId = friend.Id, score = 1 });
+        await backend.Function(challenger, "sendChallengeToFriend", Challenge(friend, score: 0));
+        var reused = await backend.FunctionRefused(BackendErrorCode.InvalidParams, friend, "completeChallenge", new { friendId = challenger.Id, score = 1 });
+        Assert.Contains("already completed", reused.ErrorMessage);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestBackend.Transports), MemberType = typeof(TestBackend))]
+    public async Task A_rename_shows_in_the_stored_record(TransportKind kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var (challenger, friend) = await Pair(backend);
+        await backend.Function(challenger, "sendChallengeToFriend", Challenge(friend));
+
+        await backend.Ok<UpdateUserTitleDisplayNameResult>("UpdateUserTitleDisplayName", new { DisplayName = "Renamed" }, challenger.Ticket);
+
+        var record = JsonSerializer.Deserialize<ChallengeRecord>(Assert.Single(await List(backend, friend)).Data["Record"].Value)!;
+        Assert.Equal(("Renamed", "Friend"), (record.Player1.DisplayName, record.Player2.DisplayName));
     }
 
     [Fact]

@@ -43,9 +43,11 @@ public class ConcurrencyTests
     [Fact]
     public async Task One_players_calls_apply_in_the_order_handed_in_while_others_write()
     {
-        await using var backend = await TestBackend.StartAsync(TransportKind.InProcess);
+        // XT is never taken below zero; a level every experience point lets one booked run pay every add.
+        await using var backend = await TestBackend.StartAsync(TransportKind.InProcess, levels: new TestBackend.StepLevels(1));
         var service = backend.Service;
         var player = await backend.NewPlayer();
+        await backend.BookRun(player);
         var others = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => backend.NewPlayer()));
         using var stop = new CancellationTokenSource();
         var noise = others.Select(other => Task.Run(async () =>
@@ -58,7 +60,7 @@ public class ConcurrencyTests
         var writes = new List<Task<BackendAnswer>>();
         var reads = new List<(int LastWritten, Task<BackendAnswer> Read)>();
         var spends = new List<Task<BackendAnswer>>();
-        await backend.Ok<ModifyUserVirtualCurrencyResult>("SubtractUserVirtualCurrency", new { Amount = 1_000, VirtualCurrency = "ZC" }, player.Ticket);
+        await backend.Ok<ModifyUserVirtualCurrencyResult>("SubtractUserVirtualCurrency", new { Amount = 10, VirtualCurrency = "XT" }, player.Ticket);
         for (var i = 0; i < 60; i++)
         {
             writes.Add(service.HandleAsync("UpdateUserData", Body(new { Data = new Dictionary<string, string> { ["Player_"] = $"{i}" } }), player.Ticket));
@@ -66,8 +68,8 @@ public class ConcurrencyTests
                 reads.Add((i, service.HandleAsync("GetUserData", Body(new { Keys = new[] { "Player_" } }), player.Ticket)));
             if (i % 10 == 9)
             {
-                spends.Add(service.HandleAsync("AddUserVirtualCurrency", Body(new { Amount = 50, VirtualCurrency = "ZC" }), player.Ticket));
-                spends.Add(service.HandleAsync("SubtractUserVirtualCurrency", Body(new { Amount = 50, VirtualCurrency = "ZC" }), player.Ticket));
+                spends.Add(service.HandleAsync("AddUserVirtualCurrency", Body(new { Amount = 50, VirtualCurrency = "XT" }), player.Ticket));
+                spends.Add(service.HandleAsync("SubtractUserVirtualCurrency", Body(new { Amount = 50, VirtualCurrency = "XT" }), player.Ticket));
             }
         }
         var written = await Task.WhenAll(writes);
@@ -80,7 +82,7 @@ public class ConcurrencyTests
         Assert.Equal(Enumerable.Range(1, 60).Select(v => (uint)v), versions);
         Assert.Equal(reads.Select(r => $"{r.LastWritten}"), read.Select(a => Reply(a).DataAs<GetUserDataResult>().Data["Player_"].Value));
         Assert.All(spent, a => Assert.True(Reply(a).IsSuccess, a.Json));
-        Assert.Equal(0, (await backend.Inventory(player)).VirtualCurrency["ZC"]);
+        Assert.Equal(0, (await backend.Inventory(player)).VirtualCurrency["XT"]);
     }
 
     [Fact]

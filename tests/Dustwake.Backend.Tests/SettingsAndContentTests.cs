@@ -49,6 +49,10 @@ public class SettingsAndContentTests
         Assert.NotEmpty(news);
         Assert.NotEmpty(sponsors);
         Assert.True(File.Exists(Shipped("content/public/dustwake/AmazonAffiliate.json")));
+        // The partner list names its pictures relative to the content folder; the service answers them as full addresses.
+        using var partners = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Shipped("content/public/dustwake/AmazonAffiliate.json")));
+        Assert.All(partners.RootElement.GetProperty("affiliateLinks").EnumerateArray(), link =>
+            Assert.False(Uri.IsWellFormedUriString(link.GetProperty("imageUrl").GetString(), UriKind.Absolute)));
     }
 
     [Theory]
@@ -75,11 +79,12 @@ public class SettingsAndContentTests
         await using (var backend = await TestBackend.StartAsync(TransportKind.InProcess, folder: folder))
         {
             player = await backend.NewPlayer("Stayer");
+            await backend.BookRun(player);
             await backend.Ok<ModifyUserVirtualCurrencyResult>("AddUserVirtualCurrency", new { Amount = 5, VirtualCurrency = "ZC" }, player.Ticket);
         }
 
         await using var reopened = await TestBackend.StartAsync(TransportKind.InProcess, folder: folder);
-        Assert.Equal(2, reopened.Service.Database.SchemaVersion);
+        Assert.Equal(3, reopened.Service.Database.SchemaVersion);
         Assert.Equal(1_005, (await reopened.Inventory(player)).VirtualCurrency["ZC"]);
     }
 
@@ -87,6 +92,7 @@ public class SettingsAndContentTests
     public void Without_a_path_the_database_lives_in_the_data_folder()
     {
         using var folder = new TempFolder();
+        TestContent.Write(folder);
         var previous = Environment.GetEnvironmentVariable(DataFolder.Variable);
         Environment.SetEnvironmentVariable(DataFolder.Variable, folder.Path);
         try

@@ -164,6 +164,23 @@ public class WireFormatTests
         Assert.Equal("application/json", json.Content.Headers.ContentType?.MediaType);
     }
 
+    [Fact]
+    public async Task Picture_addresses_of_a_public_file_are_full_addresses_of_where_it_was_served_from()
+    {
+        await using var backend = await TestBackend.StartAsync(TransportKind.Http);
+        backend.Folder.Write("public/dustwake/AmazonAffiliate.json",
+            """{ "affiliateLinks": [ { "name": "Acme", "storeUrl": "https://example.com/a", "imageUrl": "dustwake/CloudContent/Images/acme.png" } ] }""");
+        static string Address(byte[] json) =>
+            System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("affiliateLinks")[0].GetProperty("imageUrl").GetString()!;
+
+        var overHttp = Address(await backend.Http.GetByteArrayAsync("dustwake/AmazonAffiliate.json"));
+        var inProcess = Address(backend.Service.ReadPublicFile("dustwake/AmazonAffiliate.json")!);
+
+        Assert.Equal(new Uri(backend.Address!, "dustwake/CloudContent/Images/acme.png").AbsoluteUri, overHttp);
+        Assert.Equal(backend.Service.ReadPublicFile("dustwake/CloudContent/Images/acme.png"), await backend.Http.GetByteArrayAsync(overHttp));
+        Assert.True(File.Exists(new Uri(inProcess).LocalPath), inProcess);
+    }
+
     [Theory]
     [InlineData("../backend.db")]
     [InlineData("dustwake/../../backend.db")]

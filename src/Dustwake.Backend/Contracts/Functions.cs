@@ -102,6 +102,17 @@ public sealed record RewardResult
     [JsonPropertyName("balance")] public int Balance { get; init; }
 }
 
+/// <summary>What "recordRun" answers for a booked run.</summary>
+public sealed record RecordRunResult
+{
+    [JsonPropertyName("messageValue")] public string MessageValue { get; init; } = "";
+    [JsonPropertyName("runId")] public long RunId { get; init; }
+
+    /// <summary>The base currency the run earned, which the account may now add.</summary>
+    [JsonPropertyName("winnings")] public int Winnings { get; init; }
+    [JsonPropertyName("experience")] public int Experience { get; init; }
+}
+
 /// <summary>What the leaderboard functions answer.</summary>
 public sealed record StatisticPostResult
 {

@@ -179,6 +179,40 @@ internal sealed partial class BackendDatabase
             PRIMARY KEY (player_id, call_id)
         );
         """,
+        // Runs the service booked, each account's book of them, and balances that crew pay may take below zero.
+        """
+        CREATE TABLE runs (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            stage TEXT NOT NULL,
+            car_class TEXT NOT NULL,
+            distance REAL NOT NULL,
+            time REAL NOT NULL,
+            score INTEGER NOT NULL,
+            winnings INTEGER NOT NULL,
+            recorded TEXT NOT NULL,
+            posted INTEGER NOT NULL DEFAULT 0,
+            completed_challenge INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX runs_player ON runs(player_id, id);
+        CREATE TABLE run_books (
+            player_id TEXT PRIMARY KEY REFERENCES players(id),
+            budget_seconds REAL NOT NULL,
+            budget_at TEXT NOT NULL,
+            unpaid_zc INTEGER NOT NULL DEFAULT 0,
+            experience INTEGER NOT NULL DEFAULT 0,
+            xt_levels_paid INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE balances_signed (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            currency TEXT NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (player_id, currency)
+        );
+        INSERT INTO balances_signed(player_id, currency, amount) SELECT player_id, currency, amount FROM balances;
+        DROP TABLE balances;
+        ALTER TABLE balances_signed RENAME TO balances;
+        """,
     ];
 
     public int SchemaVersion => Scalar<int>("SELECT version FROM schema_info WHERE id = 1");

@@ -73,6 +73,18 @@ internal static class SeedFiles
         return catalog;
     }
 
+    /// <summary>The game rules of the seed folder; the service does not start without them.</summary>
+    public static GameRules LoadGameRules(string folder)
+    {
+        var path = Path.Combine(folder, GameRules.FileName);
+        if (!File.Exists(path))
+            throw new InvalidDataException($"{path}: the game rules file is missing; make it with the catalogue command");
+        var rules = Read<GameRules>(path);
+        Require(double.IsFinite(rules.FastestCarKmh) && rules.FastestCarKmh > 0, path, nameof(GameRules.FastestCarKmh), rules.FastestCarKmh);
+        Require(float.IsFinite(rules.RewardMultiplier) && rules.RewardMultiplier >= 0, path, nameof(GameRules.RewardMultiplier), rules.RewardMultiplier);
+        return rules;
+    }
+
     public static List<TitleNewsItem> LoadNews(string folder)
     {
         var path = Path.Combine(folder, NewsFile);

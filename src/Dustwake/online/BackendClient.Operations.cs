@@ -119,9 +119,13 @@ public static partial class BackendClient
     public static void WriteTitleEvent(WriteTitleEventRequest request, Action<WriteEventResult>? onSuccess, Action<PlayFabError>? onError) =>
         Send<WriteTitleEventRequest, WriteEventResult>(nameof(WriteTitleEvent), request, onSuccess, onError);
 
-    /// <summary>Runs a server function; a function that refuses answers as the error callback.</summary>
-    public static void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult>? onSuccess, Action<PlayFabError>? onError) =>
-        Send<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(nameof(ExecuteCloudScript), request, onSuccess, onError);
+    /// <summary>
+    /// Runs a server function; a function that refuses answers as the error callback. <paramref name="keepUntilAnswered"/>
+    /// keeps the call across a crash (see <see cref="SendKept"/>).
+    /// </summary>
+    public static void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult>? onSuccess, Action<PlayFabError>? onError,
+        bool keepUntilAnswered = false) =>
+        SendMaybeKept(nameof(ExecuteCloudScript), request, onSuccess, onError, keepUntilAnswered);
 }
 
 /// <summary>The request of <see cref="BackendClient.UnlinkFacebookAccount"/>: it carries nothing.</summary>

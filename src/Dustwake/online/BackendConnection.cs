@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Dustwake.Backend;
+using Dustwake.Backend.Security;
 using Dustwake.Backend.Transport;
 
 namespace Dustwake.Online;
@@ -79,7 +80,9 @@ public sealed class BackendConnection : IDisposable
             return new BackendConnection(settings.TitleId, new HttpTransport(http, address), new HttpStandIns(http, address), http);
         }
 
-        var service = new BackendService(BackendSettings.LoadDefault() with { DatabasePath = BackendClientSettings.InProcessDatabasePath() });
+        // The player owns this database; a headless run drives it faster than real time, so runs spend no budget.
+        var hosted = BackendSettings.LoadDefault() with { DatabasePath = BackendClientSettings.InProcessDatabasePath(), RunTimeBudget = false };
+        var service = new BackendService(IdentityKey.ForInProcess(hosted));
         return new BackendConnection(settings.TitleId, new InProcessTransport(service), new InProcessStandIns(service), service);
     }
 

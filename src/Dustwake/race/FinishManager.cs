@@ -1,6 +1,7 @@
 using System.Collections;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Online;
 using Dustwake.Stage;
 using Dustwake.Vehicle;
 
@@ -58,7 +59,10 @@ public class FinishManager : Component
         MessagingSystems.OnCheckForLastXXXSeconds((int)stats.time);
         MessagingSystems.OnCheckForReachXXXKPHAverage((int)stats.averageSpeed);
         MessagingSystems.OnCheckForXXXMRun((int)stats.distance);
-        RaiseAnalytics();
+        var (stageName, carClass) = RaiseAnalytics();
+
+        // the backend books what the run earned before the wallet, the boards and a challenge claim it
+        BackendRuns.Record(stageName, carClass, stats.distance, stats.time, stats.score);
         MessagingSystems.OnFinish(stats);
         MessagingSystems.OnBaseCurrencyAdd(stats.winnings);
     }
@@ -81,7 +85,8 @@ public class FinishManager : Component
         s.score = (int)Math.Round(Math.Clamp((double)points, 0d, int.MaxValue), MidpointRounding.ToEven);
     }
 
-    private void RaiseAnalytics()
+    /// <summary>Raises the analytics record; answers the stage type's and the car class's names it carried.</summary>
+    private (string StageName, string CarClass) RaiseAnalytics()
     {
         // the car in play: the challenge car while a challenge runs, else the player's own
         var cars = CarManager.FindInScene();
@@ -92,5 +97,6 @@ public class FinishManager : Component
         var stage = SceneManager.FindFirst<StageManager>();
         var stageName = stage != null ? stage.currentStageType.ToString() : "";
         MessagingSystems.OnAnalyticsRunCompleted(carName, skinName, carClass, stageName, stats.time, stats.distance, stats.averageSpeed, stats.stage, stats.winnings);
+        return (stageName, carClass);
     }
 }

@@ -64,38 +64,72 @@ public sealed class TestBackend : IAsyncDisposable
         AttemptWindowSeconds = 600,
         StartingBalances = new() { ["ZC"] = 1_000, ["XT"] = 10 },
         AccountCreatedReward = new() { ["ZC"] = 500 },
+        FullRunTimeBudgetForNewAccounts = true,
     };
 
-    /// <summary>Starts a backend; a folder passed in stays the caller's and outlives the backend.</summary>
+    /// <summary>The test's level table: a level every <paramref name="step"/> experience, reached above its threshold.</summary>
+    public sealed class StepLevels(int step = 500) : ILevelTable
+    {
+        public int LevelFor(long experience) => experience <= 0 ? 0 : (int)((experience - 1) / step);
+    }
+
+    /// <summary>
+    /// Starts a backend; a folder passed in stays the caller's and outlives the backend. The HTTP host serves the
+    /// sign-in stand-ins (its test option) unless <paramref name="serveStandIns"/> is false.
+    /// </summary>
     public static async Task<TestBackend> StartAsync(TransportKind kind, Func<BackendSettings, BackendSettings>? adjust = null,
-        Action<ILoggingBuilder>? logging = null, TempFolder? folder = null)
+        Action<ILoggingBuilder>? logging = null, TempFolder? folder = null, bool serveStandIns = true, ILevelTable? levels = null,
+        bool writeContent = true)
     {
         var ownsFolder = folder is null;
         folder ??= new TempFolder();
-        TestContent.Write(folder);
+        if (writeContent)
+            TestContent.Write(folder);
         var clock = new TestClock();
         var settings = TestSettings(folder);
         var loggers = logging is null ? null : LoggerFactory.Create(logging);
-        var service = new BackendService(adjust is null ? settings : adjust(settings), clock, loggers?.CreateLogger<BackendService>());
+        var service = new BackendService(adjust is null ? settings : adjust(settings), clock, loggers?.CreateLogger<BackendService>(),
+            levels ?? new StepLevels());
         if (kind == TransportKind.InProcess)
             return new TestBackend(kind, folder, service, clock, null, null, new InProcessTransport(service)) { loggers = loggers, ownsFolder = ownsFolder };
-        var (app, address) = await BackendHost.StartAsync(service, "http://127.0.0.1:0", logging);
+        var (app, address) = await BackendHost.StartAsync(service, "http://127.0.0.1:0", logging, serveStandIns);
         var http = new HttpClient { Timeout = requestTimeout, BaseAddress = address };
         return new TestBackend(kind, folder, service, clock, app, http, new HttpTransport(http, address)) { Address = address, loggers = loggers, ownsFolder = ownsFolder };
     }
 
     public HttpClient Http => http ?? throw new InvalidOperationException("not an HTTP backend");
 
-    public async Task<BackendReply> Call(string operation, object? body = null, string? ticket = null)
+    public async Task<BackendReply> Call(string operation, object? body = null, string? ticket = null) =>
+        BackendReply.Parse(await Transport.SendAsync(operation, Json(body), ticket));
+
+    /// <summary>
+    /// Calls from another client address: over HTTP from a socket bound to that loopback address (such as 127.0.0.2),
+    /// in process with that address handed to the service.
+    /// </summary>
+    public async Task<BackendReply> CallFrom(string loopbackAddress, string operation, object? body = null, string? ticket = null)
     {
-        var json = body switch
+        if (Kind == TransportKind.InProcess)
+            return BackendReply.Parse(Service.Call(operation, Json(body), ticket, null, loopbackAddress));
+        using var handler = new System.Net.Http.SocketsHttpHandler
         {
-            null => "",
-            string text => text,
-            _ => JsonSerializer.Serialize(body, BackendJson.Options),
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Parse(loopbackAddress), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            },
         };
-        return BackendReply.Parse(await Transport.SendAsync(operation, json, ticket));
+        using var client = new HttpClient(handler) { Timeout = requestTimeout };
+        return BackendReply.Parse(await new HttpTransport(client, Address!).SendAsync(operation, Json(body), ticket));
     }
+
+    private static string Json(object? body) => body switch
+    {
+        null => "",
+        string text => text,
+        _ => JsonSerializer.Serialize(body, BackendJson.Options),
+    };
 
     /// <summary>Calls and expects success; the answer's data read as <typeparamref name="T"/>.</summary>
     public async Task<T> Ok<T>(string operation, object? body = null, string? ticket = null)
@@ -151,6 +185,24 @@ public sealed class TestBackend : IAsyncDisposable
         await Ok<AddUsernamePasswordResult>("AddUsernamePassword", new { Username = username, Email = email, Password = password }, player.Ticket);
         await Ok<UpdateUserTitleDisplayNameResult>("UpdateUserTitleDisplayName", new { DisplayName = username }, player.Ticket);
         return player;
+    }
+
+    /// <summary>Books a run through "recordRun"; 2000 m in 120 s scores 1440.</summary>
+    public async Task<RecordRunResult> BookRun(Player player, string stage = "Forest", string carClass = "FWD", double distance = 2000, double time = 120,
+        int? score = null)
+    {
+        var result = await Function(player, "recordRun",
+            new { stage, carClass, distance, time, score = score ?? (int)ScoreRules.Score(distance, time) });
+        return JsonSerializer.Deserialize<RecordRunResult>(result.FunctionResult!.Value.GetRawText(), BackendJson.Options)!;
+    }
+
+    /// <summary>Books a run and posts it to the boards, as the game does after a registered player's run.</summary>
+    public async Task<RecordRunResult> BookAndPostRun(Player player, string stage = "Forest", string carClass = "FWD", double distance = 2000,
+        double time = 120)
+    {
+        var booked = await BookRun(player, stage, carClass, distance, time);
+        await Function(player, "setLeaderboardStatistic", new { stage, carClass, distance, time, score = booked.Experience });
+        return booked;
     }
 
     public async Task<GetUserInventoryResult> Inventory(Player player) =>

@@ -15,6 +15,9 @@ public static class TestContent
     public const string SponsorKey = "Acme#MM_I_IC1";
     public const int SponsorReward = 250;
 
+    /// <summary>The test rules' fastest car, km/h.</summary>
+    public const double FastestCarKmh = 200;
+
     public static void Write(TempFolder folder)
     {
         folder.Write("seed/TestCatalog.catalog.json", $$"""
@@ -29,6 +32,7 @@ public static class TestContent
               ]
             }
             """);
+        WriteRules(folder, 1f);
         folder.Write("seed/TitleNews.json", """
             [
               { "NewsId": "n2", "Title": "Second", "Body": "{\"gameVersion\":1.3}", "Timestamp": "2030-02-01T00:00:00Z" },
@@ -46,4 +50,8 @@ public static class TestContent
             """);
         folder.Write("public/dustwake/CloudContent/Images/acme.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
     }
+
+    public static void WriteRules(TempFolder folder, float rewardMultiplier) =>
+        folder.Write("seed/GameRules.json",
+            $$"""{ "FastestCarKmh": {{FastestCarKmh}}, "RewardMultiplier": {{rewardMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""");
 }

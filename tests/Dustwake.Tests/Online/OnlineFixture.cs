@@ -47,6 +47,9 @@ public sealed class OnlineFixture : IDisposable
         DatabasePath = Path.Combine(folder, "backend", "test.db"),
         IdentityPepper = "test-pepper",
         PasswordIterations = 1_000,
+
+        // as the game's own in-process service: the player owns it, and a test runs faster than real time
+        RunTimeBudget = false,
     };
 
     /// <summary>Waits until every exchange sent so far has handed its answer to the main thread; runs no frame.</summary>

@@ -89,6 +89,38 @@ public class StandInTests
     }
 
     [Fact]
+    public async Task Over_an_http_host_without_the_stand_ins_the_platform_and_social_sign_ins_fail_as_refusals()
+    {
+        using var fx = new OnlineFixture();
+        using var service = new Backend.BackendService(OnlineFixture.TestSettings(fx.Game.DataFolder));
+        var (app, address) = await Backend.Hosting.BackendHost.StartAsync(service, "http://127.0.0.1:0");
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(15) };
+        var codes = new List<string>();
+        var social = new List<SocialLoginResult>();
+        try
+        {
+            BackendClient.Connect(BackendConnection.OverHttp(OnlineFixture.TitleId, http, address));
+            PlatformServices.SignIn.SignInAs("someone-else");
+            PlatformServices.SignIn.RequestServerAuthCode(codes.Add);
+            PlatformServices.SocialLogin.SetUpUser("someone-else", "Not Me");
+            PlatformServices.SocialLogin.LogIn(["public_profile"], social.Add);
+            fx.Settle();
+        }
+        finally
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+
+        Assert.Equal([""], codes);
+        var refused = Assert.Single(social);
+        Assert.Null(refused.AccessToken);
+        Assert.Contains("NotSupported", refused.Error);
+        Assert.False(PlatformServices.SocialLogin.IsLoggedIn);
+        Assert.Contains(fx.Errors, e => e.StartsWith("The platform sign-in could not get a server code", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_push_registration_with_the_empty_token_of_this_platform_is_accepted()
     {
         using var fx = new OnlineFixture();

@@ -117,22 +117,32 @@ public class WalletKeptCallTests
         var start = money.currentZCCurrency;
         var pendingFile = Path.Combine(fx.Game.DataFolder, ZorvSave.PendingCallsFileName);
 
+        // A run of 2000 m in 120 s books 1440 ZC; the wallet claims 250 of them.
+        BackendRuns.Record("Forest", "FWD", 2000f, 120f, 1440);
         money.AddBaseCurrency(250);
         money.RemoveBaseCurrency(40);
         fx.WaitForAnswers();
 
-        // The service has applied both; the game dies before it hears the answers, so the file still holds them.
+        // The service has applied all three; the game dies before it hears the answers, so the file still holds them.
         var atTheKill = File.ReadAllBytes(pendingFile);
         fx.Settle();
         Assert.Empty(ReadPendingFile());
         File.WriteAllBytes(pendingFile, atTheKill);
-        Assert.Equal(2, ReadPendingFile().Count);
+        Assert.Equal(["ExecuteCloudScript", "AddUserVirtualCurrency", "SubtractUserVirtualCurrency"], ReadPendingFile().Select(c => c.Operation));
 
         LogInAgain(fx, money, BackendConnection.InProcess(OnlineFixture.TitleId, service));
 
         Assert.Empty(ReadPendingFile());
         Assert.Equal(start + 210, money.currentZCCurrency);
-        Assert.Contains(fx.Game.Logs.Texts, t => t.Contains("sending 2 calls kept", StringComparison.Ordinal));
+        Assert.Contains(fx.Game.Logs.Texts, t => t.Contains("sending 3 calls kept", StringComparison.Ordinal));
+
+        // The run was booked once: what is left of its winnings is 1190, not 2630.
+        money.AddBaseCurrency(1190);
+        money.AddBaseCurrency(1);
+        fx.Settle();
+        // The refused 1 stays local until the answer of the 1190 before it replaces the balance.
+        Assert.Equal(start + 210 + 1190, money.currentZCCurrency);
+        Assert.Contains(fx.Errors, e => e.Contains("1 ZC more than was earned", StringComparison.Ordinal));
     }
 
     private static IReadOnlyList<PendingCall> ReadPendingFile()
