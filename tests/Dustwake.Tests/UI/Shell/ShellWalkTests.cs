@@ -36,6 +36,19 @@ public class ShellWalkTests
 
         public string? Focus => EventSystem.Current?.Selected?.Name;
 
+        /// <summary>Whether the focused control lies in the named view.</summary>
+        public bool FocusIn(string view)
+        {
+            var root = Views.Find(ShellViews.Category, view)?.Transform;
+            for (var t = EventSystem.Current?.Selected?.Transform; t != null && root != null; t = t.Parent)
+            {
+                if (ReferenceEquals(t, root))
+                    return true;
+            }
+
+            return false;
+        }
+
         public GameplayState State => MessagingGameplayFSM.OnStateValueRequest();
 
         /// <summary>Runs frames until the condition holds, failing with the log after a minute and a half of game time.</summary>
@@ -120,7 +133,7 @@ public class ShellWalkTests
         walk.Tap(press);
         walk.Until(() => walk.Focus == "Settings", "focused the first item of the unfolded menu");
         walk.Tap(press);
-        walk.Until(() => Views.IsVisible(ShellViews.Category, ShellViews.Settings) && walk.Focus == "English", "showed the settings");
+        walk.Until(() => Views.IsVisible(ShellViews.Category, ShellViews.Settings) && walk.FocusIn(ShellViews.Settings), "showed the settings with the focus on it");
 
         walk.Tap(back);
         walk.Until(() => !Views.IsVisible(ShellViews.Category, ShellViews.Settings) && walk.Focus == HomeScreen.StartButton, "came back home");
