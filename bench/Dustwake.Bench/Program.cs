@@ -26,6 +26,10 @@ public static class Program
         ["physics-step"] = PhysicsStepBenchmark.Run,
         // a window with the card carousels gliding (and a frame of them saved mid-glide)
         ["carousel"] = CarouselRun.Run,
+        // the level tables written into content/data/experience.json from their coefficients
+        ["calculate-xp"] = ExperienceAuthoring.CalculateXP,
+        // a window with every level's badge, saved to a PNG
+        ["badge-sheet"] = ExperienceAuthoring.BadgeSheet,
     };
 
     public static int Main(string[] args)
