@@ -43,6 +43,7 @@ public static class GameScenes
         new CarPart(),
         new DrivingControlsPart(),
         new Dustwake.UI.TransitionScenePart(),
+        new Dustwake.UI.ResultsScenePart(),
         new AutoDrivePart(),
     ];
 

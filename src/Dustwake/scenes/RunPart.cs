@@ -23,5 +23,6 @@ public sealed class RunPart : IScenePart
         SceneObject.Create("ExperienceManager", run.Transform).AddComponent<Dustwake.Progression.ExperienceManager>();
         SceneObject.Create("FinishManager", run.Transform).AddComponent<Dustwake.Race.FinishManager>();
         SceneObject.Create("RunOverManagerUI", run.Transform).AddComponent<Dustwake.Race.RunOverManagerUI>();
+        SceneObject.Create("QuickRestart", run.Transform).AddComponent<Dustwake.Race.QuickRestart>();
     }
 }

@@ -59,4 +59,73 @@ public enum LanguageKeys
 
     /// <summary>The home screen's key-help panel.</summary>
     KEY_HELP = 24,
+
+    /// <summary>The finish view's title.</summary>
+    FINISH = 25,
+
+    /// <summary>The results' distance label.</summary>
+    DISTANCE = 26,
+
+    /// <summary>The results' time label.</summary>
+    TIME = 27,
+
+    /// <summary>The results' average-speed label.</summary>
+    AVERAGE_SPEED = 28,
+
+    /// <summary>The results' score label.</summary>
+    SCORE = 29,
+
+    /// <summary>The results' stage label.</summary>
+    STAGE = 30,
+
+    /// <summary>The results' winnings box.</summary>
+    WINNINGS = 31,
+
+    /// <summary>The results' crew-paid box.</summary>
+    CREW_PAID = 32,
+
+    /// <summary>The results' currency-earned box.</summary>
+    EARNED = 33,
+
+    /// <summary>The results' experience-earned box.</summary>
+    EXPERIENCE_EARNED = 34,
+
+    /// <summary>The results' skip button.</summary>
+    SKIP = 35,
+
+    /// <summary>The level label of the results and the top bar.</summary>
+    LEVEL = 36,
+
+    /// <summary>The results' world-record label.</summary>
+    WORLD_RECORD = 37,
+
+    /// <summary>The results' new-high-score marker.</summary>
+    NEW_HIGH_SCORE = 38,
+
+    /// <summary>The results' send-a-challenge control.</summary>
+    SEND_CHALLENGE = 39,
+
+    /// <summary>The profile's runs label.</summary>
+    RUNS = 40,
+
+    /// <summary>The profile's driving-time label.</summary>
+    DRIVING_TIME = 41,
+
+    /// <summary>The profile's challenge wins label.</summary>
+    WINS = 42,
+
+    /// <summary>The profile's challenge losses label.</summary>
+    LOSSES = 43,
+
+    /// <summary>The not-enough-money popup.</summary>
+    NOT_ENOUGH_MONEY = 44,
+
+    /// <summary>The popup's shop button.</summary>
+    VISIT_SHOP = 45,
+
+    /// <summary>The profile's distance label.</summary>
+    PROFILE_DISTANCE = 46,
+
+    /// <summary>The profile's average-speed label.</summary>
+    AVERAGE_SPEED_SHORT = 47,
 }

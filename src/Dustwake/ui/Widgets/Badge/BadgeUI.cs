@@ -13,6 +13,8 @@ public class BadgeUI : Component
     public Image? bg;
     public Image? fg;
 
+    public UiRect Rect => UiRect.Of(SceneObject);
+
     public void SetBadge(Sprite? background, Sprite? foreground, Color color)
     {
         if (bg != null)
