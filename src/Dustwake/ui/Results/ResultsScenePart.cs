@@ -50,7 +50,10 @@ public sealed class ResultsScenePart : IScenePart
     private static void BuildResults(Transform root, UiView view)
     {
         var continueButton = view.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Button>()).First(b => b?.SceneObject.Name == ShellScreens.ContinueButton)!;
-        var m = root.SceneObject.AddComponent<FinishManagerUI>(f => f.resultsView = view);
+        // the manager stays active while its views are hidden, to hear the finish; it starts once it is wired
+        var manager = new SceneObject("FinishManagerUI");
+        manager.SetActive(false);
+        var m = manager.AddComponent<FinishManagerUI>(f => f.resultsView = view);
 
         // the run's figures
         ResultsLayout.Caption(root, "Last run", LanguageKeys.LAST_RUN, 44f, ResultsLayout.Light, TextAlign.Left).Rect.Anchor(Vector2.Zero, new Vector2(540, 60), new Vector2(60 + 270, 150));
@@ -83,7 +86,7 @@ public sealed class ResultsScenePart : IScenePart
         // the shell's continue button, brought in front of the results
         continueButton.SceneObject.Transform.SetParent(root, keepWorld: false);
         m.continueToMainMenuButton = continueButton.Rect;
-        m.SetStarting();
+        manager.SetActive(true);
     }
 
     private static void BuildRecords(Transform root, FinishManagerUI m)
