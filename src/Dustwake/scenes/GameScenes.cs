@@ -44,6 +44,7 @@ public static class GameScenes
         new DrivingControlsPart(),
         new Dustwake.UI.TransitionScenePart(),
         new Dustwake.UI.ResultsScenePart(),
+        new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
     ];
 
