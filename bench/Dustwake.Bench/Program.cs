@@ -30,6 +30,10 @@ public static class Program
         ["calculate-xp"] = ExperienceAuthoring.CalculateXP,
         // a window with every level's badge, saved to a PNG
         ["badge-sheet"] = ExperienceAuthoring.BadgeSheet,
+        // a frame of the results, the top bar, the profile or the popup, in a window
+        ["results-shot"] = ResultsShots.Shot,
+        // the results sequence's frame times and allocation, headless
+        ["results-bench"] = ResultsShots.Bench,
     };
 
     public static int Main(string[] args)

@@ -16,7 +16,7 @@ public sealed class ProfileScenePart : IScenePart
     public const string ProfileItem = "Profile";
     public const string StripName = "ProgressStrip";
 
-    private static readonly Vector2 StripSize = new(700, 96);
+    private static readonly Vector2 StripSize = new(1000, 96);
     private static readonly Vector2 PanelSize = new(900, 640);
 
     public void Build(Scene scene)
@@ -45,39 +45,39 @@ public sealed class ProfileScenePart : IScenePart
     private static void BuildStrip(Transform topBar, ExperienceManagerUI experience, MoneyManagerUI money)
     {
         var strip = Ui.Panel(topBar, StripName, ResultsLayout.PanelColor);
-        strip.Rect.Anchor(new Vector2(1f, 0f), StripSize, new Vector2(-40 - StripSize.X / 2, 120 + StripSize.Y / 2));
+        strip.Rect.At(new Vector2(1f, 0f), StripSize, new Vector2(-40 - StripSize.X / 2, 120 + StripSize.Y / 2));
         var t = strip.Transform;
         var badge = BadgeUI.Create(t, "CurrentBadge", 76f);
-        badge.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(14 + 38, 0));
+        badge.Rect.At(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(14 + 38, 0));
         experience.currentBadge.Add(badge);
-        ResultsLayout.Caption(t, "Level", LanguageKeys.LEVEL, 26f, ResultsLayout.Dim, TextAlign.Left).Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(120, 34), new Vector2(104 + 60, -22));
+        ResultsLayout.Caption(t, "Level", LanguageKeys.LEVEL, 26f, ResultsLayout.Dim, TextAlign.Left).Rect.At(new Vector2(0f, 0.5f), new Vector2(120, 34), new Vector2(104 + 60, -22));
         var level = ResultsLayout.Value(t, "Level", 40f, ResultsLayout.Accent, TextAlign.Left);
-        level.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(120, 44), new Vector2(104 + 60, 18));
+        level.Rect.At(new Vector2(0f, 0.5f), new Vector2(120, 44), new Vector2(104 + 60, 18));
         experience.currentLevel.Add(level);
-        var bar = Bar(t, new Vector2(0f, 0.5f), new Vector2(190, 14), new Vector2(220 + 95, 22));
+        var bar = Bar(t, new Vector2(0f, 0.5f), new Vector2(180, 14), new Vector2(330, 22));
         experience.xpProgressMeter.Add(bar);
         var xp = ResultsLayout.Value(t, "CurrentXP", 26f, ResultsLayout.Light, TextAlign.Center);
-        xp.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(190, 34), new Vector2(220 + 95, -12));
+        xp.Rect.At(new Vector2(0f, 0.5f), new Vector2(180, 34), new Vector2(330, -12));
         experience.currentXP.Add(xp);
 
-        money.baseCurrency = Balance(t, "ZC", new Vector2(-160, 0));
-        experience.XtAmount.Add(Balance(t, "XT", new Vector2(-20, 0)));
+        money.baseCurrency = Balance(t, "ZC", -230f, 220f);
+        experience.XtAmount.Add(Balance(t, "XT", -60f, 110f));
     }
 
-    // a balance and its currency code, right-aligned at the offset
-    private static Label Balance(Transform parent, string code, Vector2 at)
+    // a balance ending at a distance from the strip's right edge, its currency code after it
+    private static Label Balance(Transform parent, string code, float right, float width)
     {
         var value = ResultsLayout.Value(parent, code + "Amount", 36f, ResultsLayout.Light, TextAlign.Right);
-        value.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(150, 44), at + new Vector2(-75 - 40, 0));
+        value.Rect.At(new Vector2(1f, 0.5f), new Vector2(width, 44), new Vector2(right - width / 2, 0));
         var label = ResultsLayout.Value(parent, code, 26f, ResultsLayout.Accent, TextAlign.Left, code);
-        label.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(40, 44), at + new Vector2(-20, 0));
+        label.Rect.At(new Vector2(1f, 0.5f), new Vector2(40, 44), new Vector2(right + 22, 0));
         return value;
     }
 
     private static Image Bar(Transform parent, Vector2 anchor, Vector2 size, Vector2 at)
     {
         var back = Ui.Panel(parent, "BarBack", ResultsLayout.BarBack);
-        back.Rect.Anchor(anchor, size, at);
+        back.Rect.At(anchor, size, at);
         var fill = Ui.Panel(back.Transform, "Bar", ResultsLayout.Accent);
         fill.Rect.Fill();
         fill.Fill = FillMethod.Horizontal;
@@ -88,32 +88,32 @@ public sealed class ProfileScenePart : IScenePart
     private static void BuildProfile(Transform view, ExperienceManagerUI experience)
     {
         var panel = Ui.Panel(view, "ProfilePanel", ResultsLayout.PanelColor);
-        panel.Rect.Anchor(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, 40));
+        panel.Rect.At(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(-220, -30));
         var t = panel.Transform;
-        ResultsLayout.Caption(t, "Profile", LanguageKeys.PROFILE, 52f, ResultsLayout.Light, TextAlign.Center).Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(600, 70), new Vector2(0, 55));
+        ResultsLayout.Caption(t, "Profile", LanguageKeys.PROFILE, 52f, ResultsLayout.Light, TextAlign.Center).Rect.At(new Vector2(0.5f, 0f), new Vector2(600, 70), new Vector2(0, 55));
 
         var current = BadgeUI.Create(t, "CurrentBadge", 140f);
-        current.Rect.Anchor(new Vector2(0f, 0f), new Vector2(140, 140), new Vector2(60 + 70, 110 + 70));
+        current.Rect.At(new Vector2(0f, 0f), new Vector2(140, 140), new Vector2(60 + 70, 110 + 70));
         experience.currentBadge.Add(current);
         var next = BadgeUI.Create(t, "NextBadge", 100f);
-        next.Rect.Anchor(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-60 - 50, 130 + 50));
+        next.Rect.At(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-60 - 50, 130 + 50));
         experience.nextBadge.Add(next);
         var level = ResultsLayout.Value(t, "CurrentLevel", 64f, ResultsLayout.Accent, TextAlign.Center);
-        level.Rect.Anchor(new Vector2(0f, 0f), new Vector2(140, 70), new Vector2(60 + 70, 290));
+        level.Rect.At(new Vector2(0f, 0f), new Vector2(140, 70), new Vector2(60 + 70, 290));
         experience.currentLevel.Add(level);
         var nextLevel = ResultsLayout.Value(t, "NextLevel", 40f, ResultsLayout.Dim, TextAlign.Center);
-        nextLevel.Rect.Anchor(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-60 - 50, 260));
+        nextLevel.Rect.At(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-60 - 50, 260));
         experience.nextLevel.Add(nextLevel);
 
         experience.xpProgressMeter.Add(Bar(t, new Vector2(0.5f, 0f), new Vector2(460, 26), new Vector2(0, 200)));
         var xp = ResultsLayout.Value(t, "CurrentXP", 40f, ResultsLayout.Light, TextAlign.Center);
-        xp.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(460, 50), new Vector2(0, 150));
+        xp.Rect.At(new Vector2(0.5f, 0f), new Vector2(460, 50), new Vector2(0, 150));
         experience.currentXP.Add(xp);
         var from = ResultsLayout.Value(t, "CurrentLevelXP", 28f, ResultsLayout.Dim, TextAlign.Left);
-        from.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(-115, 240));
+        from.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(-115, 240));
         experience.currentLevelXP.Add(from);
         var to = ResultsLayout.Value(t, "NextLevelXP", 28f, ResultsLayout.Dim, TextAlign.Right);
-        to.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(115, 240));
+        to.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(115, 240));
         experience.nextLevelXP.Add(to);
 
         var rows = new (string Name, string English, LanguageKeys Key)[]
@@ -142,7 +142,7 @@ public sealed class ProfileScenePart : IScenePart
     private static Label XtRow(Transform parent, Vector2 at, Vector2 size)
     {
         var row = Ui.Panel(parent, "XT", ResultsLayout.PanelColor);
-        row.Rect.Anchor(Vector2.Zero, size, at + size / 2);
+        row.Rect.At(Vector2.Zero, size, at + size / 2);
         ResultsLayout.Value(row.Transform, "XTCaption", 34f, ResultsLayout.Dim, TextAlign.Left, "XT").Rect.Fill(24, 0, 0, 0);
         var value = ResultsLayout.Value(row.Transform, "XTValue", 42f, ResultsLayout.Light, TextAlign.Right);
         value.Rect.Fill(size.X * 0.45f, 0, 24, 0);
@@ -154,10 +154,10 @@ public sealed class ProfileScenePart : IScenePart
         var view = SceneObject.Create(NotEnoughMoneyManagerUI.ViewName, canvas);
         UiRect.Of(view).Fill();
         var panel = Ui.Panel(view.Transform, "Popup", ResultsLayout.PanelColor);
-        panel.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(640, 300));
-        ResultsLayout.Caption(panel.Transform, "Not enough ZC", LanguageKeys.NOT_ENOUGH_MONEY, 48f, ResultsLayout.Light, TextAlign.Center).Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(600, 80), new Vector2(0, 80));
+        panel.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(640, 300));
+        ResultsLayout.Caption(panel.Transform, "Not enough ZC", LanguageKeys.NOT_ENOUGH_MONEY, 48f, ResultsLayout.Light, TextAlign.Center).Rect.At(new Vector2(0.5f, 0f), new Vector2(600, 80), new Vector2(0, 80));
         var shop = ResultsLayout.TextButton(panel.Transform, "VisitShop", "Visit shop", LanguageKeys.VISIT_SHOP);
-        shop.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(360, 90), new Vector2(0, -80));
+        shop.Rect.At(new Vector2(0.5f, 1f), new Vector2(360, 90), new Vector2(0, -80));
         view.AddComponent<UiView>(v =>
         {
             v.Category = ShellViews.Category;

@@ -10,7 +10,17 @@ public static class ResultsLayout
     public static readonly Color PanelColor = new(0.1f, 0.08f, 0.07f, 0.88f);
     public static readonly Color Light = new(0.95f, 0.92f, 0.86f);
     public static readonly Color Dim = new(0.7f, 0.66f, 0.6f);
-    public static readonly Color BarBack = new(0.22f, 0.2f, 0.18f, 0.95f);
+    public static readonly Color BarBack = new(0.38f, 0.35f, 0.32f, 1f);
+
+    /// <summary>Anchors a rectangle at one point of its parent with its centre at an offset from that point.</summary>
+    public static UiRect At(this UiRect rect, Vector2 anchor, Vector2 size, Vector2 centre = default)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Size = size;
+        rect.Position = centre;
+        return rect;
+    }
 
     /// <summary>A text whose caption comes from the language tables.</summary>
     public static Label Caption(Transform parent, string english, LanguageKeys key, float size, Color color, TextAlign align)
@@ -33,7 +43,7 @@ public static class ResultsLayout
     public static Label Row(Transform parent, string name, string english, LanguageKeys key, Vector2 at, Vector2 size)
     {
         var row = Ui.Panel(parent, name, PanelColor);
-        row.Rect.Anchor(Vector2.Zero, size, at + size / 2);
+        row.Rect.At(Vector2.Zero, size, at + size / 2);
         Caption(row.Transform, english, key, 34f, Dim, TextAlign.Left).Rect.Fill(24, 0, 0, 0);
         var value = Value(row.Transform, name + "Value", 42f, Light, TextAlign.Right);
         value.Rect.Fill(size.X * 0.45f, 0, 24, 0);
@@ -44,7 +54,7 @@ public static class ResultsLayout
     public static Label Box(Transform parent, string name, string english, LanguageKeys key, Vector2 centre, Vector2 size)
     {
         var box = Ui.Panel(parent, name, PanelColor);
-        box.Rect.Anchor(new Vector2(0.5f, 0f), size, centre);
+        box.Rect.At(new Vector2(0.5f, 0f), size, centre);
         Caption(box.Transform, english, key, 30f, Dim, TextAlign.Center).Rect.Fill(8, 10, 8, size.Y * 0.55f);
         var value = Value(box.Transform, name + "Value", 54f, Accent, TextAlign.Center);
         value.Rect.Fill(8, size.Y * 0.4f, 8, 10);

@@ -17,7 +17,7 @@ public sealed class ResultsScenePart : IScenePart
     public const string DragAreaName = "CameraDrag";
 
     private static readonly Vector2 RowSize = new(540, 84);
-    private static readonly Vector2 BoxSize = new(340, 150);
+    private static readonly Vector2 BoxSize = new(340, 140);
     private static readonly Vector2 ButtonSize = new(300, 90);
     private const float RowSpacing = 96f;
     private const float BarWidth = 1000f;
@@ -56,7 +56,7 @@ public sealed class ResultsScenePart : IScenePart
         var m = manager.AddComponent<FinishManagerUI>(f => f.resultsView = view);
 
         // the run's figures
-        ResultsLayout.Caption(root, "Last run", LanguageKeys.LAST_RUN, 44f, ResultsLayout.Light, TextAlign.Left).Rect.Anchor(Vector2.Zero, new Vector2(540, 60), new Vector2(60 + 270, 150));
+        ResultsLayout.Caption(root, "Last run", LanguageKeys.LAST_RUN, 44f, ResultsLayout.Light, TextAlign.Left).Rect.At(Vector2.Zero, new Vector2(540, 60), new Vector2(60 + 270, 150));
         var at = new Vector2(60, 190);
         m.distance = ResultsLayout.Row(root, "Distance", "Distance (m)", LanguageKeys.DISTANCE, at, RowSize);
         m.time = ResultsLayout.Row(root, "Time", "Time", LanguageKeys.TIME, at + new Vector2(0, RowSpacing), RowSize);
@@ -65,55 +65,61 @@ public sealed class ResultsScenePart : IScenePart
         m.stage = ResultsLayout.Row(root, "Stage", "Stage", LanguageKeys.STAGE, at + new Vector2(0, 4 * RowSpacing), RowSize);
 
         // money and experience earned, two by two in the middle
-        m.runWinnings = ResultsLayout.Box(root, "Winnings", "Winnings", LanguageKeys.WINNINGS, new Vector2(-180, 265), BoxSize);
-        m.crewPaid = ResultsLayout.Box(root, "CrewPaid", "Crew paid", LanguageKeys.CREW_PAID, new Vector2(180, 265), BoxSize);
-        m.currencyEarned = ResultsLayout.Box(root, "Earned", "Earned", LanguageKeys.EARNED, new Vector2(-180, 435), BoxSize);
-        m.experienceEarned = ResultsLayout.Box(root, "ExperienceEarned", "Experience", LanguageKeys.EXPERIENCE_EARNED, new Vector2(180, 435), BoxSize);
+        m.runWinnings = ResultsLayout.Box(root, "Winnings", "Winnings", LanguageKeys.WINNINGS, new Vector2(-180, 250), BoxSize);
+        m.crewPaid = ResultsLayout.Box(root, "CrewPaid", "Crew paid", LanguageKeys.CREW_PAID, new Vector2(180, 250), BoxSize);
+        m.currencyEarned = ResultsLayout.Box(root, "Earned", "Earned", LanguageKeys.EARNED, new Vector2(-180, 405), BoxSize);
+        m.experienceEarned = ResultsLayout.Box(root, "ExperienceEarned", "Experience", LanguageKeys.EXPERIENCE_EARNED, new Vector2(180, 405), BoxSize);
 
         BuildRecords(root, m);
         BuildExperience(root, m);
 
         var skip = ResultsLayout.TextButton(root, SkipButtonName, "Skip", LanguageKeys.SKIP);
-        skip.Rect.Anchor(Vector2.One, ButtonSize, new Vector2(-60 - ButtonSize.X / 2, -60 - ButtonSize.Y / 2));
+        skip.Rect.At(Vector2.One, ButtonSize, new Vector2(-60 - ButtonSize.X / 2, -60 - ButtonSize.Y / 2));
         skip.Clicked += m.SkipAnimations;
         m.skipButton = skip.SceneObject;
 
         // offered to registered players only; it does nothing until friend challenges exist
         var challenge = ResultsLayout.TextButton(root, SendChallengeName, "Send challenge", LanguageKeys.SEND_CHALLENGE);
-        challenge.Rect.Anchor(new Vector2(0f, 1f), new Vector2(380, 90), new Vector2(60 + 190, -60 - 45));
+        challenge.Rect.At(new Vector2(0f, 1f), new Vector2(380, 90), new Vector2(60 + 190, -60 - 45));
         m.sendChallenge = challenge.SceneObject;
 
         // the shell's continue button, brought in front of the results
         continueButton.SceneObject.Transform.SetParent(root, keepWorld: false);
         m.continueToMainMenuButton = continueButton.Rect;
+
+        // a text draws at its font size whatever its box: what the sequence scales to nothing is kept out of sight
+        foreach (var box in new[] { m.runWinnings, m.crewPaid, m.currencyEarned, m.experienceEarned })
+            box!.Transform.Parent!.SceneObject.AddComponent<ScaledAway>();
+        foreach (var scaled in new[] { m.bigExperience, m.bigCurrentLevelAndBadge, m.sendChallenge, continueButton.SceneObject })
+            scaled!.AddComponent<ScaledAway>();
         manager.SetActive(true);
     }
 
     private static void BuildRecords(Transform root, FinishManagerUI m)
     {
         var records = Ui.Element(root, "Records");
-        records.Anchor(new Vector2(1f, 0f), new Vector2(540, 400), new Vector2(-60 - 270, 190 + 200));
+        records.At(new Vector2(1f, 0f), new Vector2(540, 400), new Vector2(-60 - 270, 190 + 200));
         var t = records.SceneObject.Transform;
         m.yourHighLabel = ResultsLayout.Caption(t, "All-time best", LanguageKeys.ALL_TIME_BEST, 34f, ResultsLayout.Dim, TextAlign.Left).SceneObject;
-        UiRect.Of(m.yourHighLabel).Anchor(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
+        UiRect.Of(m.yourHighLabel).At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
         var best = Ui.Panel(t, "HighScore", ResultsLayout.PanelColor);
-        best.Rect.Anchor(Vector2.Zero, RowSize, new Vector2(270, 50 + 42));
+        best.Rect.At(Vector2.Zero, RowSize, new Vector2(270, 50 + 42));
         m.highScore = ResultsLayout.Value(best.Transform, "HighScoreValue", 48f, ResultsLayout.Light, TextAlign.Center, ResultsText.NoRecord);
         m.highScore.Rect.Fill();
 
         m.worldRecordLabel = ResultsLayout.Caption(t, "World record", LanguageKeys.WORLD_RECORD, 34f, ResultsLayout.Dim, TextAlign.Left).SceneObject;
-        UiRect.Of(m.worldRecordLabel).Anchor(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 170));
+        UiRect.Of(m.worldRecordLabel).At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 170));
         var world = Ui.Panel(t, "WorldRecord", ResultsLayout.PanelColor);
-        world.Rect.Anchor(Vector2.Zero, RowSize, new Vector2(270, 195 + 42));
+        world.Rect.At(Vector2.Zero, RowSize, new Vector2(270, 195 + 42));
         m.worldRecordScore = ResultsLayout.Value(world.Transform, "WorldRecordValue", 48f, ResultsLayout.Light, TextAlign.Center, ResultsText.NoRecord);
         m.worldRecordScore.Rect.Fill();
 
         var reminder = ResultsLayout.Caption(t, "Register", LanguageKeys.REGISTER, 36f, ResultsLayout.Accent, TextAlign.Center);
-        reminder.Rect.Anchor(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
+        reminder.Rect.At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
         m.registerReminder = reminder.SceneObject;
 
         var marker = ResultsLayout.Caption(t, "New high score!", LanguageKeys.NEW_HIGH_SCORE, 44f, ResultsLayout.Accent, TextAlign.Center);
-        marker.Rect.Anchor(Vector2.Zero, new Vector2(540, 60), new Vector2(270, 330));
+        marker.Rect.At(Vector2.Zero, new Vector2(540, 60), new Vector2(270, 330));
         m.newHighScore = marker.SceneObject;
         m.newHighScore.SetActive(false);
     }
@@ -122,45 +128,46 @@ public sealed class ResultsScenePart : IScenePart
     {
         // the large panel while the bar runs: the shown level and its badge
         var big = Ui.Panel(root, "BigExperience", ResultsLayout.PanelColor);
-        big.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(520, 300), new Vector2(0, 690));
+        big.Rect.At(new Vector2(0.5f, 0f), new Vector2(520, 240), new Vector2(0, 610));
         m.bigExperience = big.SceneObject;
         var block = Ui.Element(big.Transform, "LevelAndBadge").Fill();
         m.bigCurrentLevelAndBadge = block.SceneObject;
-        m.bigBadge = BadgeUI.Create(block.SceneObject.Transform, "BigBadge", 220f);
-        m.bigBadge.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(220, 220), new Vector2(40 + 110, 0));
-        ResultsLayout.Caption(block.SceneObject.Transform, "Level", LanguageKeys.LEVEL, 40f, ResultsLayout.Dim, TextAlign.Center).Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(240, 60), new Vector2(-150, -70));
+        m.bigBadge = BadgeUI.Create(block.SceneObject.Transform, "BigBadge", 200f);
+        m.bigBadge.Rect.At(new Vector2(0f, 0.5f), new Vector2(200, 200), new Vector2(40 + 100, 0));
+        ResultsLayout.Caption(block.SceneObject.Transform, "Level", LanguageKeys.LEVEL, 40f, ResultsLayout.Dim, TextAlign.Center).Rect.At(new Vector2(1f, 0.5f), new Vector2(240, 60), new Vector2(-150, -70));
         m.bigLevel = ResultsLayout.Value(block.SceneObject.Transform, "BigLevel", 120f, ResultsLayout.Accent, TextAlign.Center);
-        m.bigLevel.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(240, 140), new Vector2(-150, 30));
+        m.bigLevel.Rect.At(new Vector2(1f, 0.5f), new Vector2(240, 140), new Vector2(-150, 30));
 
         // the bar along the bottom, with the shown and the next level at its ends
         var meter = Ui.Element(root, "ExperienceMeter");
-        meter.Anchor(new Vector2(0.5f, 1f), new Vector2(BarWidth + 300, 170), new Vector2(0, -250));
+        meter.At(new Vector2(0.5f, 1f), new Vector2(BarWidth + 300, 170), new Vector2(0, -250));
         m.experienceMeter = meter.SceneObject;
         var mt = meter.SceneObject.Transform;
+        Ui.Panel(mt, "Backdrop", ResultsLayout.PanelColor).Rect.Fill();
         var back = Ui.Panel(mt, "BarBack", ResultsLayout.BarBack);
-        back.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 36));
+        back.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 36));
         var fill = Ui.Panel(back.Transform, "Bar", ResultsLayout.Accent);
         fill.Rect.Fill();
         fill.Fill = FillMethod.Horizontal;
         m.xpProgressMeter = fill;
         m.currentXP = ResultsLayout.Value(mt, "CurrentXP", 38f, ResultsLayout.Light, TextAlign.Center);
-        m.currentXP.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -50));
+        m.currentXP.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -50));
         m.currentLevelXP = ResultsLayout.Value(mt, "CurrentLevelXP", 28f, ResultsLayout.Dim, TextAlign.Left);
-        m.currentLevelXP.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-BarWidth / 2 + 150, 45));
+        m.currentLevelXP.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-BarWidth / 2 + 150, 45));
         m.nextLevelXP = ResultsLayout.Value(mt, "NextLevelXP", 28f, ResultsLayout.Dim, TextAlign.Right);
-        m.nextLevelXP.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(BarWidth / 2 - 150, 45));
+        m.nextLevelXP.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(BarWidth / 2 - 150, 45));
         m.currentBadge = BadgeUI.Create(mt, "CurrentBadge", 100f);
-        m.currentBadge.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(60, 0));
+        m.currentBadge.Rect.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(60, 0));
         m.currentLevel = ResultsLayout.Value(mt, "CurrentLevel", 34f, ResultsLayout.Light, TextAlign.Center);
-        m.currentLevel.Rect.Anchor(new Vector2(0f, 0.5f), new Vector2(100, 40), new Vector2(60, 70));
+        m.currentLevel.Rect.At(new Vector2(0f, 0.5f), new Vector2(100, 40), new Vector2(60, 70));
         m.nextBadge = BadgeUI.Create(mt, "NextBadge", 100f);
-        m.nextBadge.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(-60, 0));
+        m.nextBadge.Rect.At(new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(-60, 0));
         m.nextLevel = ResultsLayout.Value(mt, "NextLevel", 34f, ResultsLayout.Light, TextAlign.Center);
-        m.nextLevel.Rect.Anchor(new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-60, 70));
+        m.nextLevel.Rect.At(new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-60, 70));
 
         // the compact caption of the final view
         var small = ResultsLayout.Caption(mt, "Level", LanguageKeys.LEVEL, 30f, ResultsLayout.Dim, TextAlign.Left);
-        small.Rect.Anchor(new Vector2(0f, 0f), new Vector2(300, 40), new Vector2(160 + 150, 0));
+        small.Rect.At(new Vector2(0f, 0f), new Vector2(300, 40), new Vector2(160 + 150, 0));
         m.smallExperience = small.SceneObject;
     }
 }

@@ -83,8 +83,11 @@ public sealed class ProgressDisplayTests : IDisposable
         MessagingSaves.OnPlayerRunsLoad = () => 1234;
         MessagingSaves.OnPlayerTimeLoad = () => 25 * 3600 + 61.5f;
         MessagingSaves.OnPlayerSpeedLoad = () => 67.26f;
-        var item = Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == ProfileScenePart.ProfileItem);
-        Assert.True(item.Interactable);
+        var buttons = Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true);
+        var item = buttons.Single(b => b.SceneObject.Name == ProfileScenePart.ProfileItem);
+        buttons.Single(b => b.SceneObject.Name == HomeScreen.MenuButton).Click();
+        fx.Frames(60);
+        Assert.True(item.IsInteractable);
 
         item.Click();
 
