@@ -17,7 +17,7 @@ public sealed class ProfileScenePart : IScenePart
     public const string StripName = "ProgressStrip";
 
     private static readonly Vector2 StripSize = new(1000, 96);
-    private static readonly Vector2 PanelSize = new(900, 640);
+    private static readonly Vector2 PanelSize = new(880, 570);
 
     public void Build(Scene scene)
     {
@@ -88,32 +88,32 @@ public sealed class ProfileScenePart : IScenePart
     private static void BuildProfile(Transform view, ExperienceManagerUI experience)
     {
         var panel = Ui.Panel(view, "ProfilePanel", ResultsLayout.PanelColor);
-        panel.Rect.At(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(-220, -30));
+        panel.Rect.At(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(-180, -37));
         var t = panel.Transform;
         ResultsLayout.Caption(t, "Profile", LanguageKeys.PROFILE, 52f, ResultsLayout.Light, TextAlign.Center).Rect.At(new Vector2(0.5f, 0f), new Vector2(600, 70), new Vector2(0, 55));
 
-        var current = BadgeUI.Create(t, "CurrentBadge", 140f);
-        current.Rect.At(new Vector2(0f, 0f), new Vector2(140, 140), new Vector2(60 + 70, 110 + 70));
+        var current = BadgeUI.Create(t, "CurrentBadge", 120f);
+        current.Rect.At(new Vector2(0f, 0f), new Vector2(120, 120), new Vector2(130, 160));
         experience.currentBadge.Add(current);
         var next = BadgeUI.Create(t, "NextBadge", 100f);
-        next.Rect.At(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-60 - 50, 130 + 50));
+        next.Rect.At(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-110, 160));
         experience.nextBadge.Add(next);
-        var level = ResultsLayout.Value(t, "CurrentLevel", 64f, ResultsLayout.Accent, TextAlign.Center);
-        level.Rect.At(new Vector2(0f, 0f), new Vector2(140, 70), new Vector2(60 + 70, 290));
+        var level = ResultsLayout.Value(t, "CurrentLevel", 48f, ResultsLayout.Accent, TextAlign.Center);
+        level.Rect.At(new Vector2(0f, 0f), new Vector2(140, 50), new Vector2(130, 248));
         experience.currentLevel.Add(level);
         var nextLevel = ResultsLayout.Value(t, "NextLevel", 40f, ResultsLayout.Dim, TextAlign.Center);
-        nextLevel.Rect.At(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-60 - 50, 260));
+        nextLevel.Rect.At(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-110, 240));
         experience.nextLevel.Add(nextLevel);
 
-        experience.xpProgressMeter.Add(Bar(t, new Vector2(0.5f, 0f), new Vector2(460, 26), new Vector2(0, 200)));
+        experience.xpProgressMeter.Add(Bar(t, new Vector2(0.5f, 0f), new Vector2(460, 26), new Vector2(0, 175)));
         var xp = ResultsLayout.Value(t, "CurrentXP", 40f, ResultsLayout.Light, TextAlign.Center);
-        xp.Rect.At(new Vector2(0.5f, 0f), new Vector2(460, 50), new Vector2(0, 150));
+        xp.Rect.At(new Vector2(0.5f, 0f), new Vector2(460, 50), new Vector2(0, 132));
         experience.currentXP.Add(xp);
         var from = ResultsLayout.Value(t, "CurrentLevelXP", 28f, ResultsLayout.Dim, TextAlign.Left);
-        from.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(-115, 240));
+        from.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(-115, 212));
         experience.currentLevelXP.Add(from);
         var to = ResultsLayout.Value(t, "NextLevelXP", 28f, ResultsLayout.Dim, TextAlign.Right);
-        to.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(115, 240));
+        to.Rect.At(new Vector2(0.5f, 0f), new Vector2(230, 36), new Vector2(115, 212));
         experience.nextLevelXP.Add(to);
 
         var rows = new (string Name, string English, LanguageKeys Key)[]
@@ -126,7 +126,7 @@ public sealed class ProfileScenePart : IScenePart
             ("Losses", "Losses", LanguageKeys.LOSSES),
         };
         var values = new Label[rows.Length];
-        var size = new Vector2(380, 64);
+        var size = new Vector2(370, 56);
         for (var i = 0; i < rows.Length; i++)
             values[i] = ResultsLayout.Row(t, rows[i].Name, rows[i].English, rows[i].Key, RowAt(i), size);
 
@@ -136,7 +136,7 @@ public sealed class ProfileScenePart : IScenePart
     }
 
     // two columns of rows under the bar
-    private static Vector2 RowAt(int i) => new(60 + (i % 2) * 400, 350 + (i / 2) * 72);
+    private static Vector2 RowAt(int i) => new(60 + (i % 2) * 390, 300 + (i / 2) * 64);
 
     // the currency code is its own caption in every language
     private static Label XtRow(Transform parent, Vector2 at, Vector2 size)
