@@ -100,19 +100,8 @@ public sealed class ResultsScenePart : IScenePart
         var records = Ui.Element(root, "Records");
         records.At(new Vector2(1f, 0f), new Vector2(540, 400), new Vector2(-60 - 270, 190 + 200));
         var t = records.SceneObject.Transform;
-        m.yourHighLabel = ResultsLayout.Caption(t, "All-time best", LanguageKeys.ALL_TIME_BEST, 34f, ResultsLayout.Dim, TextAlign.Left).SceneObject;
-        UiRect.Of(m.yourHighLabel).At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
-        var best = Ui.Panel(t, "HighScore", ResultsLayout.PanelColor);
-        best.Rect.At(Vector2.Zero, RowSize, new Vector2(270, 50 + 42));
-        m.highScore = ResultsLayout.Value(best.Transform, "HighScoreValue", 48f, ResultsLayout.Light, TextAlign.Center, ResultsText.NoRecord);
-        m.highScore.Rect.Fill();
-
-        m.worldRecordLabel = ResultsLayout.Caption(t, "World record", LanguageKeys.WORLD_RECORD, 34f, ResultsLayout.Dim, TextAlign.Left).SceneObject;
-        UiRect.Of(m.worldRecordLabel).At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 170));
-        var world = Ui.Panel(t, "WorldRecord", ResultsLayout.PanelColor);
-        world.Rect.At(Vector2.Zero, RowSize, new Vector2(270, 195 + 42));
-        m.worldRecordScore = ResultsLayout.Value(world.Transform, "WorldRecordValue", 48f, ResultsLayout.Light, TextAlign.Center, ResultsText.NoRecord);
-        m.worldRecordScore.Rect.Fill();
+        (m.yourHighLabel, m.highScore) = Record(t, "HighScore", "All-time best", LanguageKeys.ALL_TIME_BEST, 25f);
+        (m.worldRecordLabel, m.worldRecordScore) = Record(t, "WorldRecord", "World record", LanguageKeys.WORLD_RECORD, 170f);
 
         var reminder = ResultsLayout.Caption(t, "Register", LanguageKeys.REGISTER, 36f, ResultsLayout.Accent, TextAlign.Center);
         reminder.Rect.At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, 25));
@@ -122,6 +111,18 @@ public sealed class ResultsScenePart : IScenePart
         marker.Rect.At(Vector2.Zero, new Vector2(540, 60), new Vector2(270, 330));
         m.newHighScore = marker.SceneObject;
         m.newHighScore.SetActive(false);
+    }
+
+    // a record's caption, and below it the record in a panel, starting on the no-record mark
+    private static (SceneObject Label, Label Value) Record(Transform parent, string name, string english, LanguageKeys key, float y)
+    {
+        var label = ResultsLayout.Caption(parent, english, key, 34f, ResultsLayout.Dim, TextAlign.Left);
+        label.Rect.At(Vector2.Zero, new Vector2(540, 50), new Vector2(270, y));
+        var panel = Ui.Panel(parent, name, ResultsLayout.PanelColor);
+        panel.Rect.At(Vector2.Zero, RowSize, new Vector2(270, y + 67));
+        var value = ResultsLayout.Value(panel.Transform, name + "Value", 48f, ResultsLayout.Light, TextAlign.Center, ResultsText.NoRecord);
+        value.Rect.Fill();
+        return (label.SceneObject, value);
     }
 
     private static void BuildExperience(Transform root, FinishManagerUI m)

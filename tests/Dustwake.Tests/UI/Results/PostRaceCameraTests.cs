@@ -90,4 +90,25 @@ public class PostRaceCameraTests
         Assert.True(button.ActiveSelf);
         Assert.Equal(0, handOvers);
     }
+
+    [Fact]
+    public void A_restart_reloads_the_scene_at_time_scale_1_with_the_physics_step_it_started_with()
+    {
+        using var fx = new GameFixture();
+        SceneManager.Register(1, "Main", _ => new SceneObject("QuickRestart").AddComponent<QuickRestart>());
+        Time.FixedDeltaTime = 0.02f;
+        SceneManager.Load(1);
+        fx.Frames(1);
+        var first = SceneManager.ActiveScene;
+        var results = new SceneObject("results").AddComponent<FinishManagerUI>();
+        Time.TimeScale = 0f;
+        Time.FixedDeltaTime = 0.05f;
+
+        results.RestartRace();
+        fx.Frames(1);
+
+        Assert.NotSame(first, SceneManager.ActiveScene);
+        Assert.Equal(1, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Equal((1f, 0.02f), (Time.TimeScale, Time.FixedDeltaTime));
+    }
 }
