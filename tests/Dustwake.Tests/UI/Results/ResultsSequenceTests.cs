@@ -50,6 +50,23 @@ public class ResultsSequenceTests
         Assert.Equal(Vector2.One, rect.Scale);
     }
 
+    // A count that lands exactly on its target neither is below it nor passes it: it waited there for ever.
+    [Fact]
+    public void A_count_up_that_lands_exactly_on_its_target_ends_there()
+    {
+        using var r = new ResultsFixture();
+        var text = Ui.Text(SceneManager.FindFirst<Canvas>()!.Transform, "");
+        r.Game.Frames(1, 0.25f);
+
+        // 4 a second in frames of 0.25 s: 1, then exactly 2
+        var routine = r.M.StartRoutine(r.M.SetStatIE(2, StatType.Float, text.Rect, text, 0.5f));
+        Assert.Equal("1.0", text.Text);
+        r.Game.Frames(1, 0.25f);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal("2.0", text.Text);
+    }
+
     [Fact]
     public void The_figures_come_one_after_the_other_and_a_crew_paid_of_0_shows_at_once_with_the_next_box_in_the_same_frame()
     {
