@@ -54,7 +54,7 @@ public sealed class ProfileScenePart : IScenePart
         var level = ResultsLayout.Value(t, "Level", 40f, ResultsLayout.Accent, TextAlign.Left);
         level.Rect.At(new Vector2(0f, 0.5f), new Vector2(120, 44), new Vector2(104 + 60, 18));
         experience.currentLevel.Add(level);
-        var bar = Bar(t, new Vector2(0f, 0.5f), new Vector2(180, 14), new Vector2(330, 22));
+        var bar = ResultsLayout.Bar(t, new Vector2(0f, 0.5f), new Vector2(180, 14), new Vector2(330, 22));
         experience.xpProgressMeter.Add(bar);
         var xp = ResultsLayout.Value(t, "CurrentXP", 26f, ResultsLayout.Light, TextAlign.Center);
         xp.Rect.At(new Vector2(0f, 0.5f), new Vector2(180, 34), new Vector2(330, -12));
@@ -72,17 +72,6 @@ public sealed class ProfileScenePart : IScenePart
         var label = ResultsLayout.Value(parent, code, 26f, ResultsLayout.Accent, TextAlign.Left, code);
         label.Rect.At(new Vector2(1f, 0.5f), new Vector2(40, 44), new Vector2(right + 22, 0));
         return value;
-    }
-
-    private static Image Bar(Transform parent, Vector2 anchor, Vector2 size, Vector2 at)
-    {
-        var back = Ui.Panel(parent, "BarBack", ResultsLayout.BarBack);
-        back.Rect.At(anchor, size, at);
-        var fill = Ui.Panel(back.Transform, "Bar", ResultsLayout.Accent);
-        fill.Rect.Fill();
-        fill.Fill = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        return fill;
     }
 
     private static void BuildProfile(Transform view, ExperienceManagerUI experience)
@@ -105,7 +94,7 @@ public sealed class ProfileScenePart : IScenePart
         nextLevel.Rect.At(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-110, 240));
         experience.nextLevel.Add(nextLevel);
 
-        experience.xpProgressMeter.Add(Bar(t, new Vector2(0.5f, 0f), new Vector2(460, 26), new Vector2(0, 175)));
+        experience.xpProgressMeter.Add(ResultsLayout.Bar(t, new Vector2(0.5f, 0f), new Vector2(460, 26), new Vector2(0, 175)));
         var xp = ResultsLayout.Value(t, "CurrentXP", 40f, ResultsLayout.Light, TextAlign.Center);
         xp.Rect.At(new Vector2(0.5f, 0f), new Vector2(460, 50), new Vector2(0, 132));
         experience.currentXP.Add(xp);

@@ -70,4 +70,16 @@ public static class ResultsLayout
         button.Transform.Children[0].SceneObject.AddComponent<LocaleText>(t => t.textID = key);
         return button;
     }
+
+    /// <summary>A progress bar: a track and, over it, the image that fills from the left by its fill amount.</summary>
+    public static Image Bar(Transform parent, Vector2 anchor, Vector2 size, Vector2 at)
+    {
+        var back = Ui.Panel(parent, "BarBack", BarBack);
+        back.Rect.At(anchor, size, at);
+        var fill = Ui.Panel(back.Transform, "Bar", Accent);
+        fill.Rect.Fill();
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
+    }
 }

@@ -145,12 +145,7 @@ public sealed class ResultsScenePart : IScenePart
         m.experienceMeter = meter.SceneObject;
         var mt = meter.SceneObject.Transform;
         Ui.Panel(mt, "Backdrop", ResultsLayout.PanelColor).Rect.Fill();
-        var back = Ui.Panel(mt, "BarBack", ResultsLayout.BarBack);
-        back.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 36));
-        var fill = Ui.Panel(back.Transform, "Bar", ResultsLayout.Accent);
-        fill.Rect.Fill();
-        fill.Fill = FillMethod.Horizontal;
-        m.xpProgressMeter = fill;
+        m.xpProgressMeter = ResultsLayout.Bar(mt, new Vector2(0.5f, 0.5f), new Vector2(BarWidth, 36), Vector2.Zero);
         m.currentXP = ResultsLayout.Value(mt, "CurrentXP", 38f, ResultsLayout.Light, TextAlign.Center);
         m.currentXP.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -50));
         m.currentLevelXP = ResultsLayout.Value(mt, "CurrentLevelXP", 28f, ResultsLayout.Dim, TextAlign.Left);

@@ -187,7 +187,7 @@ public class ResultsSequenceTests
             fills.Add(m.xpProgressMeter!.FillAmount);
         }
 
-        var running = fills.SkipWhile(f => f >= 1f).ToList();
+        var running = fills.SkipWhile(f => f < 0.25f).ToList();
         Assert.Equal(0.25f + 0.025f, running[0], 4);
         Assert.Equal(9, running.Count(f => f < 0.5f - 1e-4f));
         Assert.Equal(0.5f, running[^1], 4);
