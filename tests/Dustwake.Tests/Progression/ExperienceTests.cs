@@ -328,4 +328,31 @@ public class ExperienceTests
             Assert.IsType<TextureSprite>(Resources.Load<Sprite>(path));
         Assert.DoesNotContain(fx.Logs.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_level_table_the_game_cannot_count_on_stops_the_start_naming_the_file_and_the_key()
+    {
+        using var fx = new GameFixture();
+        var root = Path.Combine(fx.DataFolder, "content");
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        File.WriteAllText(Path.Combine(root, "data", "experience.json"), Good.Replace("\"difference\": 2000", "\"difference\": 0.5", StringComparison.Ordinal));
+        var shipped = Resources.ContentRoot;
+        var error = Console.Error;
+        var told = new StringWriter();
+        Resources.ContentRoot = root;
+        Console.SetError(told);
+        int exit;
+        try
+        {
+            exit = Program.Main(["--headless", "--seconds", "1"]);
+        }
+        finally
+        {
+            Console.SetError(error);
+            Resources.ContentRoot = shipped;
+        }
+
+        Assert.Equal(78, exit);
+        Assert.Contains("Dustwake cannot start: data/experience.json: player.difference = 0.5", told.ToString(), StringComparison.Ordinal);
+    }
 }
