@@ -355,4 +355,26 @@ public class ExperienceTests
         Assert.Equal(78, exit);
         Assert.Contains("Dustwake cannot start: data/experience.json: player.difference = 0.5", told.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_badge_preview_lays_every_levels_badge_five_to_a_row_named_and_logged_with_its_indices()
+    {
+        using var p = new Progress();
+        p.Manager.badgeForegrounds.Reverse();
+        var canvas = Ui.CreateCanvas("sheet");
+        p.Manager.badgeContainer = canvas.Transform;
+        p.Manager.badgeTemplate = Dustwake.UI.BadgeUI.Template(100f);
+
+        var sheet = p.Manager.GetBadgeTest();
+
+        Assert.Equal(5 * 5 * 4 + 50, sheet.Count);
+        Assert.Equal(new[] { "fg0", "fg1", "fg2", "fg3", "fg4" }, p.Manager.badgeForegrounds.Select(f => f.Name));
+        var level7 = sheet[7];
+        Assert.Equal("Level 7 - bg:2  fg:0  color:1", level7.SceneObject.Name);
+        Assert.Contains("Level 7 - bg:2  fg:0  color:1", p.Fx.Logs.Texts);
+        Assert.Equal(new System.Numerics.Vector2(2 * 110 - 400, 800 - 110), level7.Rect.Position);
+        Assert.Equal(new System.Numerics.Vector2(-400, 800), sheet[0].Rect.Position);
+        Assert.Equal(("bg2", "fg0"), (level7.bg!.Sprite!.Name, level7.fg!.Sprite!.Name));
+        Assert.Equal("Level 149 - bg:4  fg:4  color:3", sheet[^1].SceneObject.Name);
+    }
 }
