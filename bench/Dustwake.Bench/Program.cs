@@ -38,6 +38,14 @@ public static class Program
         ["menu-music"] = MenuMusicWav.Run,
         // a window with the UI's camera pictures (and a frame of it saved)
         ["camera-views"] = CameraViewsRun.Run,
+        // the level tables written into content/data/experience.json from their coefficients
+        ["calculate-xp"] = ExperienceAuthoring.CalculateXP,
+        // a window with every level's badge, saved to a PNG
+        ["badge-sheet"] = ExperienceAuthoring.BadgeSheet,
+        // a frame of the results, the top bar, the profile or the popup, in a window
+        ["results-shot"] = ResultsShots.Shot,
+        // the results sequence's frame times and allocation, headless
+        ["results-bench"] = ResultsShots.Bench,
     };
 
     public static int Main(string[] args)

@@ -65,6 +65,17 @@ public static class Program
             return 78;
         }
 
+        // A level table the game cannot count on stops the start, naming the file and the key.
+        try
+        {
+            Dustwake.Progression.ExperienceData.Load();
+        }
+        catch (DataAssetException e)
+        {
+            Console.Error.WriteLine("Dustwake cannot start: " + e.Message);
+            return 78;
+        }
+
         using var runtime = new Runtime();
         GameScenes.AutoDrive = options.AutoDrive;
         GameScenes.Register();

@@ -7,7 +7,8 @@ namespace Dustwake.Race;
 /// <summary>
 /// Hands a finished run over to the post-race transition: one second of game time after the game
 /// enters <see cref="GameplayState.Finish"/> it raises <see cref="MessagingSystems.OnActivatePostGame"/>,
-/// so the finish view is up for about a second first. A pause stops the wait.
+/// so the finish view is up for about a second first. A pause stops the wait. During a friend challenge the
+/// results stay up with <see cref="continueButton"/> shown instead, and the player leaves through it.
 /// </summary>
 public class RunOverManagerUI : Component
 {
@@ -17,6 +18,9 @@ public class RunOverManagerUI : Component
 
     /// <summary>The button a friend challenge shows instead of the automatic hand-over.</summary>
     public SceneObject? continueButton;
+
+    /// <summary>Whether a friend challenge is being driven; with nothing to ask, no challenge is.</summary>
+    public Func<bool>? inChallenge;
 
     private MessagingGameplayFSM.StateEvent? onFinish;
 
@@ -30,6 +34,12 @@ public class RunOverManagerUI : Component
 
     private void Continue()
     {
+        if (inChallenge?.Invoke() == true)
+        {
+            continueButton?.SetActive(true);
+            return;
+        }
+
         continueButton?.SetActive(false);
         StartRoutine(ContinueIE());
     }

@@ -46,6 +46,8 @@ public static class GameScenes
         new Dustwake.UI.SettingsScenePart(),
         new Dustwake.UI.TransitionScenePart(),
         new Dustwake.UI.CameraViewsScenePart(),
+        new Dustwake.UI.ResultsScenePart(),
+        new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
     ];
 

@@ -58,6 +58,7 @@ public class AuthoredContentTests
         [CarPhysicsSettings.AssetName] = () => CarPhysicsSettings.Load(),
         [EconomySO.AssetName] = () => EconomySO.Load(),
         [EnergyData.AssetName] = () => EnergyData.Load(),
+        [ExperienceData.AssetName] = () => ExperienceData.Load(),
         [MenuData.AssetName] = () => MenuData.Load(),
         [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),

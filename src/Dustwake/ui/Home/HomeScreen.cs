@@ -24,7 +24,7 @@ public static class HomeScreen
         ("Settings", "Settings", LanguageKeys.SETTINGS, ShellViews.Settings),
         ("Achievements", "Achievements", LanguageKeys.ACHIEVEMENTS, null),
         ("Leaderboard", "Leaderboard", LanguageKeys.LEADERBOARD, null),
-        ("Profile", "Profile", LanguageKeys.PROFILE, null),
+        ("Profile", "Profile", LanguageKeys.PROFILE, "_Profile"),
         ("Challenges", "Challenges", LanguageKeys.CHALLENGES, null),
     ];
 

@@ -152,4 +152,72 @@ public enum LanguageKeys
 
     /// <summary>Closes a message.</summary>
     CLOSE = 55,
+    /// <summary>The finish view's title.</summary>
+    FINISH = 56,
+
+    /// <summary>The results' distance label.</summary>
+    DISTANCE = 57,
+
+    /// <summary>The results' time label.</summary>
+    TIME = 58,
+
+    /// <summary>The results' average-speed label.</summary>
+    AVERAGE_SPEED = 59,
+
+    /// <summary>The results' score label.</summary>
+    SCORE = 60,
+
+    /// <summary>The results' stage label.</summary>
+    STAGE = 61,
+
+    /// <summary>The results' winnings box.</summary>
+    WINNINGS = 62,
+
+    /// <summary>The results' crew-paid box.</summary>
+    CREW_PAID = 63,
+
+    /// <summary>The results' currency-earned box.</summary>
+    EARNED = 64,
+
+    /// <summary>The results' experience-earned box.</summary>
+    EXPERIENCE_EARNED = 65,
+
+    /// <summary>The results' skip button.</summary>
+    SKIP = 66,
+
+    /// <summary>The level label of the results and the top bar.</summary>
+    LEVEL = 67,
+
+    /// <summary>The results' world-record label.</summary>
+    WORLD_RECORD = 68,
+
+    /// <summary>The results' new-high-score marker.</summary>
+    NEW_HIGH_SCORE = 69,
+
+    /// <summary>The results' send-a-challenge control.</summary>
+    SEND_CHALLENGE = 70,
+
+    /// <summary>The profile's runs label.</summary>
+    RUNS = 71,
+
+    /// <summary>The profile's driving-time label.</summary>
+    DRIVING_TIME = 72,
+
+    /// <summary>The profile's challenge wins label.</summary>
+    WINS = 73,
+
+    /// <summary>The profile's challenge losses label.</summary>
+    LOSSES = 74,
+
+    /// <summary>The not-enough-money popup.</summary>
+    NOT_ENOUGH_MONEY = 75,
+
+    /// <summary>The popup's shop button.</summary>
+    VISIT_SHOP = 76,
+
+    /// <summary>The profile's distance label.</summary>
+    PROFILE_DISTANCE = 77,
+
+    /// <summary>The profile's average-speed label.</summary>
+    AVERAGE_SPEED_SHORT = 78,
 }
