@@ -20,12 +20,14 @@ public sealed class ProgressDisplayTests : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         MessagingSystems.OnBaseCurrencyBalanceRequest = () => balance;
-        ShellScreens.Build();
+        ShellScreens.Build().Splash.DeleteSplash();
         new ProfileScenePart().Build(SceneManager.ActiveScene!);
         experience = SceneManager.FindFirst<ExperienceManagerUI>()!;
         money = SceneManager.FindFirst<MoneyManagerUI>()!;
         popup = SceneManager.FindFirst<NotEnoughMoneyManagerUI>()!;
-        fx.Frames(1);
+
+        // the splash goes at the end of the first frame, and the home screen takes clicks from the next layout
+        fx.Frames(2);
     }
 
     public void Dispose()

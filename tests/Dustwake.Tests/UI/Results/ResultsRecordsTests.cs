@@ -50,12 +50,17 @@ public class ResultsRecordsTests
         using var r = new ResultsFixture(game);
         Board();
         Login(online);
-        BackendClient.ExecuteCloudScript(new ExecuteCloudScriptRequest
+        // the service takes a board post only as a run it booked
+        var run = new SetLeaderboardStatisticArgs { Stage = "Forest", CarClass = "AWD", Distance = 2000, Time = 120, Score = 1440 };
+        foreach (var function in new[] { BackendRuns.RecordRunFunction, "setLeaderboardStatistic" })
         {
-            FunctionName = "setLeaderboardStatistic",
-            FunctionParameter = BackendClient.FunctionParameter(new SetLeaderboardStatisticArgs { Stage = "Forest", CarClass = "AWD", Distance = 2000, Time = 120, Score = 1440 }),
-        }, null, e => Assert.Fail(e.GenerateErrorReport()));
-        online.Settle();
+            BackendClient.ExecuteCloudScript(new ExecuteCloudScriptRequest
+            {
+                FunctionName = function,
+                FunctionParameter = BackendClient.FunctionParameter(run),
+            }, null, e => Assert.Fail(e.GenerateErrorReport()));
+            online.Settle();
+        }
 
         r.Play(new FinishStats { score = runScore, distance = 2000, time = 120 });
         MessagingSystems.OnLeaderboardUpdated();
