@@ -51,15 +51,14 @@ public sealed partial class BackendService : IDisposable
     private bool disposed;
 
     /// <param name="levels">
-    /// The game's level table, for the rules that pay and post levels; without one every account stays at level 0, so
-    /// no level is paid in XT or posted above 0.
+    /// The game's level table, for the rules that pay and post levels; by default the one in the seed folder's game
+    /// rules. Without either, every account stays at level 0, so no level is paid in XT or posted above 0.
     /// </param>
     public BackendService(BackendSettings settings, TimeProvider? clock = null, ILogger? logger = null, ILevelTable? levels = null)
     {
         settings.Validate("settings");
         this.settings = settings;
         this.clock = clock ?? TimeProvider.System;
-        this.levels = levels;
         log = logger ?? NullLogger.Instance;
         secrets = new Secrets(settings.IdentityPepper, settings.PasswordIterations);
         var window = TimeSpan.FromSeconds(settings.AttemptWindowSeconds);
@@ -68,6 +67,7 @@ public sealed partial class BackendService : IDisposable
         Maintenance = settings.Maintenance;
         ContentFolder = Path.GetFullPath(settings.ResolveFolder(settings.ContentFolder));
         Rules = SeedFiles.LoadGameRules(settings.ResolveFolder(settings.SeedFolder));
+        this.levels = levels ?? (Rules.HasLevelTable ? Rules : null);
         RegisterOperations();
         RegisterFunctions();
         RegisterStandIns();

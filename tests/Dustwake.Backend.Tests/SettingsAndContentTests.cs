@@ -71,6 +71,39 @@ public class SettingsAndContentTests
         Assert.Contains(key, error.Message);
     }
 
+    // The game's own example table: thresholds 1000, 2000, 4000, then one level each 2000 more (T(5) is 8000).
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1000, 0)]
+    [InlineData(1001, 1)]
+    [InlineData(4000, 2)]
+    [InlineData(5000, 3)]
+    [InlineData(6001, 4)]
+    [InlineData(8000, 4)]
+    [InlineData(8001, 5)]
+    public void A_level_is_reached_once_the_experience_is_above_its_threshold_along_the_table_and_past_it(long experience, int level)
+    {
+        var rules = new GameRules { FastestCarKmh = 200, LevelXps = [1000, 2000, 4000], LevelDifference = 2000.7f };
+
+        Assert.Equal(level, rules.LevelFor(experience));
+    }
+
+    [Theory]
+    [InlineData("[1000, 1000]", 2000, "LevelXps[1]")]
+    [InlineData("[0, 1000]", 2000, "LevelXps[0]")]
+    [InlineData("[1000, 2000]", 0.5, "LevelDifference")]
+    public void A_level_table_that_does_not_rise_or_step_is_refused_naming_file_and_key(string table, double difference, string key)
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameRules.FileName, $$"""{ "FastestCarKmh": 200, "LevelXps": {{table}}, "LevelDifference": {{difference.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""");
+
+        var error = Assert.Throws<InvalidDataException>(() => SeedFiles.LoadGameRules(folder.Path));
+
+        Assert.Contains(GameRules.FileName, error.Message);
+        Assert.Contains(key, error.Message);
+    }
+
     [Fact]
     public async Task The_database_keeps_its_data_across_restarts_and_the_schema_is_made_once()
     {

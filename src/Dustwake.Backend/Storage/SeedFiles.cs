@@ -82,6 +82,10 @@ internal static class SeedFiles
         var rules = Read<GameRules>(path);
         Require(double.IsFinite(rules.FastestCarKmh) && rules.FastestCarKmh > 0, path, nameof(GameRules.FastestCarKmh), rules.FastestCarKmh);
         Require(float.IsFinite(rules.RewardMultiplier) && rules.RewardMultiplier >= 0, path, nameof(GameRules.RewardMultiplier), rules.RewardMultiplier);
+        for (var i = 0; i < rules.LevelXps.Length; i++)
+            Require(rules.LevelXps[i] > (i == 0 ? 0 : rules.LevelXps[i - 1]), path, $"{nameof(GameRules.LevelXps)}[{i}]", rules.LevelXps[i]);
+        if (rules.HasLevelTable)
+            Require(float.IsFinite(rules.LevelDifference) && rules.LevelDifference >= 1f, path, nameof(GameRules.LevelDifference), rules.LevelDifference);
         return rules;
     }
 

@@ -51,7 +51,15 @@ public static class PriceList
     public static string GameRulesJson()
     {
         var fastest = Enum.GetValues<CarName>().Max(name => CarSO.Load(name.ToString().ToLowerInvariant()).maxspeed);
-        return JsonSerializer.Serialize(new GameRules { FastestCarKmh = fastest, RewardMultiplier = new EconomyManager().rewardMultipler }, options) + "\n";
+        var levels = ExperienceData.Load().player;
+        var rules = new GameRules
+        {
+            FastestCarKmh = fastest,
+            RewardMultiplier = new EconomyManager().rewardMultipler,
+            LevelXps = levels.levelXps,
+            LevelDifference = levels.difference,
+        };
+        return JsonSerializer.Serialize(rules, options) + "\n";
     }
 
     /// <summary>Writes both files into the backend's seed folder.</summary>

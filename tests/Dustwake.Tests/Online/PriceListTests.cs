@@ -24,6 +24,26 @@ public class PriceListTests
         Assert.Equal(PriceList.GameRulesJson(), File.ReadAllText(SeedFile(GameRules.FileName)));
     }
 
+    // The service counts levels from the rules file, the game from its own table: both must agree everywhere.
+    [Fact]
+    public void The_service_gives_every_experience_the_level_the_game_reaches_with_it()
+    {
+        using var game = new GameFixture();
+        var table = ExperienceData.Load().player;
+        var rules = System.Text.Json.JsonSerializer.Deserialize<GameRules>(File.ReadAllText(SeedFile(GameRules.FileName)))!;
+        var last = table.levelXps[^1];
+        var step = (int)table.difference;
+        long[] experiences = [0, 1, table.levelXps[0], table.levelXps[0] + 1, table.levelXps[5] - 1, last, last + 1, last + step, last + step + 1, last + (10L * step) + 7];
+
+        foreach (var xp in experiences)
+        {
+            var level = 0;
+            while (ExperienceManager.XpAtLevel(table.levelXps, table.difference, level + 1) < xp)
+                level++;
+            Assert.True(level == rules.LevelFor(xp), $"{xp} XP: the game reaches level {level}, the service says {rules.LevelFor(xp)}");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
