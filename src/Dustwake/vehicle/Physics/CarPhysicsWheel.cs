@@ -161,7 +161,7 @@ public partial class CarPhysicsWheel : Component
         }
     }
 
-    private static void SetUpDust(ParticleSystem p, CarPhysicsGroundMaterials.GroundMaterialFrictions f)
+    internal static void SetUpDust(ParticleSystem p, CarPhysicsGroundMaterials.GroundMaterialFrictions f)
     {
         p.PlayOnStart = false;
         p.EmissionEnabled = false;
