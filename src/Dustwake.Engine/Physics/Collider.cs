@@ -25,11 +25,9 @@ public abstract class Collider : Component
     internal int staticIndex = -1;
     internal Vector3 syncedScale;
 
-    // While switched off a static collider keeps the shapes the world made for it, and the emptied
-    // body they sat on; switched on again in that world it puts them back on that body instead of
-    // building them anew.
+    // While switched off a static collider keeps the shapes the world made for it; switched on
+    // again in that world it puts them back on a new body instead of building them anew.
     internal PhysicsWorld? keptIn;
-    internal JBody? keptBody;
     internal bool shapesStale;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
@@ -88,9 +86,6 @@ public abstract class Collider : Component
 
     /// <summary>Leaves the physics world.</summary>
     protected internal sealed override void OnDisabled() => world?.RemoveCollider(this);
-
-    /// <summary>Lets go of what the collider kept while it was switched off.</summary>
-    protected internal sealed override void OnDestroyed() => keptIn?.Forget(this);
 
     /// <summary>Rebuilds the simulation shape before the next step or query.</summary>
     protected void ShapeChanged()

@@ -236,7 +236,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         var rb = NearestBody(c);
         if (c.keptIn != this || rb != null)
         {
-            c.keptIn?.Forget(c);
+            c.keptIn = null;
             c.shapes.Clear();
         }
 
@@ -255,33 +255,18 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     /// <summary>
-    /// Takes a static collider out of play but keeps its shapes and its body for its return. The
-    /// shapes come off the body last first (the body's list is searched from its end), and the empty
-    /// body stays in the simulation, asleep and touching nothing, so the return makes no new body
-    /// and its shape list needs no growing again.
+    /// Takes a static collider out of play but keeps its shapes for its return. Its body leaves the
+    /// simulation, which lets go of all the shapes in one go (taking them off the body one by one
+    /// searches its list for each, a cost that grows with the square of a mesh's triangles).
     /// </summary>
     private void Keep(Collider c)
     {
         ForgetShapes(c);
-        var sb = c.staticBody!;
-        for (var i = c.shapes.Count - 1; i >= 0; i--)
-            sb.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
-        c.keptBody = sb;
+        world.Remove(c.staticBody!);
         c.staticBody = null;
         RemoveStaticEntry(c);
         c.keptIn = this;
         c.shapesStale = false;
-    }
-
-    /// <summary>Drops what a switched-off collider kept: its shapes, and its empty body from the simulation.</summary>
-    internal void Forget(Collider c)
-    {
-        if (c.keptIn != this)
-            return;
-        if (c.keptBody != null && !disposed)
-            world.Remove(c.keptBody);
-        c.keptBody = null;
-        c.keptIn = null;
     }
 
     /// <summary>Rebuilds a collider's shapes before the next step or query.</summary>
@@ -368,17 +353,12 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
             return;
         }
 
-        // a collider switched on again brings back the shapes it kept, unless they changed, on the body it kept
+        // a collider switched on again brings back the shapes it kept, unless they changed
         var kept = c.keptIn == this && !c.shapesStale && c.Transform.LossyScale == c.syncedScale;
-        var sb = c.keptIn == this ? c.keptBody : null;
         c.keptIn = null;
-        c.keptBody = null;
-        if (sb == null)
-        {
-            sb = world.CreateRigidBody();
-            sb.MotionType = MotionType.Static;
-            sb.Tag = c;
-        }
+        var sb = world.CreateRigidBody();
+        sb.MotionType = MotionType.Static;
+        sb.Tag = c;
         c.staticBody = sb;
 
         c.staticIndex = staticColliders.Count;
@@ -431,8 +411,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         var sb = c.staticBody!;
         ForgetShapes(c);
-        if (sb.Shapes.Count > 0)
-            sb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        sb.ClearShapes(MassInertiaUpdateMode.Preserve);
         if (build)
             c.shapes.Clear();
         var t = c.Transform;
