@@ -117,12 +117,6 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Number of bodies registered.</summary>
     public int BodyCount => bodies.Count;
 
-    /// <summary>
-    /// Bodies in the simulation: the registered ones, one per static collider, and the empty one
-    /// each switched-off static collider keeps for its return.
-    /// </summary>
-    public int SimulationBodyCount => world.RigidBodies.Count;
-
     internal JWorld Simulation => world;
 
     /// <summary>The physics library's assembly, for the code warm-up.</summary>

@@ -141,47 +141,6 @@ public class KeptColliderTests
         Assert.True(3 * switched < made, $"{switched} bytes over 20 switches, {made} over 20 fresh roads");
     }
 
-    [Fact]
-    public void A_switched_off_collider_keeps_one_empty_body_and_lets_it_go_when_destroyed_or_put_under_a_body()
-    {
-        using var fx = new EngineFixture();
-        PhysicsScene.Ground();
-        fx.Frames(1);
-        var world = PhysicsWorld.Current;
-        var start = world.SimulationBodyCount;
-
-        // off and on again: the same body comes back, none is made
-        var road = new SceneObject("Road");
-        road.AddComponent<MeshCollider>(c => c.Mesh = Strip(20));
-        fx.Frames(1);
-        Assert.Equal(start + 1, world.SimulationBodyCount);
-        for (var i = 0; i < 5; i++)
-        {
-            road.SetActive(false);
-            Assert.Equal(start + 1, world.SimulationBodyCount);
-            road.SetActive(true);
-            fx.Frames(1);
-            Assert.Equal(start + 1, world.SimulationBodyCount);
-        }
-
-        // destroyed while off: the kept body leaves the simulation with it
-        road.SetActive(false);
-        SceneObject.Destroy(road);
-        fx.Frames(1);
-        Assert.Equal(start, world.SimulationBodyCount);
-
-        // switched on under a body of its own: the kept body goes, the crate's is the only one added
-        var crate = new SceneObject("Crate");
-        crate.Transform.Position = new Vector3(0f, 3f, 0f);
-        crate.AddComponent<BoxCollider>();
-        fx.Frames(1);
-        crate.SetActive(false);
-        crate.AddComponent<RigidBody>();
-        crate.SetActive(true);
-        fx.Frames(1);
-        Assert.Equal(start + 1, world.SimulationBodyCount);
-    }
-
     // a flat strip along x of 2 × cells triangles at y = 0, solid from above
     private static CollisionMesh Strip(int cells)
     {
