@@ -178,8 +178,8 @@ public partial class CarManager
     // appears, is made a frame before it (the wheels find it as they would their own).
     private static void LayOutSkidMarks()
     {
-        if (CarPhysicsSettings.Shared.useSkidmarks && SceneManager.FindFirst<SkidMarks>() == null)
-            new SceneObject("Skidmarks").AddComponent<SkidMarks>();
+        if (CarPhysicsSettings.Shared.useSkidmarks)
+            CarPhysicsWheel.SceneSkidMarks();
     }
 
     private void FinishSpawn(CarName car)

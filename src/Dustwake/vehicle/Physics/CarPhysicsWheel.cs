@@ -83,7 +83,7 @@ public partial class CarPhysicsWheel : Component
 
         if (settings.useSkidmarks)
         {
-            skidmarks = SceneManager.FindFirst<SkidMarks>() ?? new SceneObject("Skidmarks").AddComponent<SkidMarks>();
+            skidmarks = SceneSkidMarks();
             hasSkidmarks = true;
         }
 
@@ -138,6 +138,18 @@ public partial class CarPhysicsWheel : Component
         forwardFrictionCurve = new WheelFrictionCurve(fes, fev, fas, fav, forwardFrictionCurve.Stiffness);
         sidewaysFrictionCurve = new WheelFrictionCurve(ses, sev, sas, sav, sidewaysFrictionCurve.Stiffness);
         forceAppPointDistance = Math.Clamp(forceAppPointDistance, minForceApp, maxForceApp);
+    }
+
+    // The scene's one skid-mark layer, found once and kept while it lives: a search of the scene
+    // walks every object, and each wheel of every spawn would make one.
+    private static SkidMarks? sceneSkidMarks;
+
+    /// <summary>The scene's skid-mark layer, made when there is none.</summary>
+    internal static SkidMarks SceneSkidMarks()
+    {
+        if (sceneSkidMarks is { IsAlive: true } && sceneSkidMarks.SceneObject.ActiveInHierarchy)
+            return sceneSkidMarks;
+        return sceneSkidMarks = SceneManager.FindFirst<SkidMarks>() ?? new SceneObject("Skidmarks").AddComponent<SkidMarks>();
     }
 
     // A dust emitter per surface, under the wheel: one a car before left behind when there is one.

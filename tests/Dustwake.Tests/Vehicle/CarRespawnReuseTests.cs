@@ -5,9 +5,31 @@ using Dustwake.Vehicle;
 
 namespace Dustwake.Tests.Vehicle;
 
-/// <summary>The dust emitters a car's wheels leave for the next car's wheels.</summary>
-public class WheelDustPoolTests
+/// <summary>What a respawned car takes over from the car before: the dust emitters and the skid-mark layer.</summary>
+public class CarRespawnReuseTests
 {
+    [Fact]
+    public void Every_wheel_lays_its_marks_on_the_one_live_layer_and_a_layer_gone_is_made_anew()
+    {
+        using var f = new CarManagerFixture(m => m.currentCarName = CarName.Vude);
+        MessagingSystems.OnMaxTilesLoaded();
+        f.UntilSpawned(CarName.Vude);
+        var layer = Assert.Single(SceneManager.FindAll<SkidMarks>());
+        MessagingSystems.OnCarSpawnRequest(CarName.Vude, CarClass.AWD);
+        f.UntilSpawned(CarName.Vude);
+        Assert.Same(layer, Assert.Single(SceneManager.FindAll<SkidMarks>()));
+        Assert.All(f.Manager.currentCarObject!.GetComponentsInChildren<CarPhysicsWheel>(), w => Assert.Same(layer, w.skidmarks));
+
+        // the layer goes (a scene clean-up): the next car's wheels share a new one
+        SceneObject.Destroy(layer.SceneObject);
+        f.Frames(1);
+        MessagingSystems.OnCarSpawnRequest(CarName.Vude, CarClass.AWD);
+        f.UntilSpawned(CarName.Vude);
+        var made = Assert.Single(SceneManager.FindAll<SkidMarks>());
+        Assert.NotSame(layer, made);
+        Assert.All(f.Manager.currentCarObject!.GetComponentsInChildren<CarPhysicsWheel>(), w => Assert.Same(made, w.skidmarks));
+    }
+
     [Fact]
     public void A_respawned_cars_wheels_take_the_last_cars_emitters_each_as_a_new_one_starts()
     {
