@@ -140,8 +140,8 @@ public partial class CarPhysicsWheel : Component
         forceAppPointDistance = Math.Clamp(forceAppPointDistance, minForceApp, maxForceApp);
     }
 
-    // The scene's one skid-mark layer, found once and kept while it lives: a search of the scene
-    // walks every object, and each wheel of every spawn would make one.
+    // The scene's one skid-mark layer, found once and kept while it lives: a search walks every
+    // object of the scene, and every wheel of every spawn would run one.
     private static SkidMarks? sceneSkidMarks;
 
     /// <summary>The scene's skid-mark layer, made when there is none.</summary>
@@ -173,6 +173,7 @@ public partial class CarPhysicsWheel : Component
         }
     }
 
+    /// <summary>Sets up a dust emitter for a surface as a wheel's new emitter starts.</summary>
     internal static void SetUpDust(ParticleSystem p, CarPhysicsGroundMaterials.GroundMaterialFrictions f)
     {
         p.PlayOnStart = false;

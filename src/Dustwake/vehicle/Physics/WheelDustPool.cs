@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dustwake.Engine;
 
 namespace Dustwake.Vehicle;
@@ -55,8 +56,8 @@ public static class WheelDustPool
             o.Name = name;
             o.Transform.SetParent(parent, keepWorld: false);
             o.Transform.LocalPosition = default;
-            o.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-            o.Transform.LocalScale = System.Numerics.Vector3.One;
+            o.Transform.LocalRotation = Quaternion.Identity;
+            o.Transform.LocalScale = Vector3.One;
             return p;
         }
 
