@@ -26,33 +26,19 @@ public partial class CarManager
 
     // Skins painted ahead (behind the splash), each with its mean colour, for the first load of
     // their path: painting one and reading its colour back cost a frame about 13 ms.
-    private static readonly Dictionary<string, (Texture2D Texture, Color Average)> preparedSkins = new(StringComparer.Ordinal);
-    private static Runtime? preparedFor;
+    private static readonly PerRuntime<Dictionary<string, (Texture2D Texture, Color Average)>> preparedSkins = new();
 
     /// <summary>
     /// Keeps a skin painted ahead for the next load of its path, which then takes it instead of
     /// painting its own, and so costs its frame nothing.
     /// </summary>
-    public static void PrepareSkin(string path, Texture2D texture)
-    {
-        OwnPreparedSkins();
-        preparedSkins[path] = (texture, AverageColorOf(texture));
-    }
+    public static void PrepareSkin(string path, Texture2D texture) => preparedSkins.Value[path] = (texture, AverageColorOf(texture));
 
     private static (Texture2D Texture, Color Average)? TakePreparedSkin(string path)
     {
-        OwnPreparedSkins();
-        if (!preparedSkins.Remove(path, out var prepared) || prepared.Texture.IsDestroyed)
+        if (!preparedSkins.Value.Remove(path, out var prepared) || prepared.Texture.IsDestroyed)
             return null;
         return prepared;
-    }
-
-    private static void OwnPreparedSkins()
-    {
-        if (preparedFor == Runtime.Current)
-            return;
-        preparedSkins.Clear();
-        preparedFor = Runtime.Current;
     }
 
     /// <summary>Loads a car's skin previews and hands them to the garage's skin carousel.</summary>

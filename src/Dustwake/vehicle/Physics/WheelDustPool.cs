@@ -12,23 +12,15 @@ namespace Dustwake.Vehicle;
 /// </summary>
 public static class WheelDustPool
 {
-    private static readonly Stack<ParticleSystem> free = new();
-    private static Runtime? owner;
+    private static readonly PerRuntime<Stack<ParticleSystem>> pool = new();
 
     /// <summary>Emitters waiting to be taken.</summary>
-    public static int Count
-    {
-        get
-        {
-            Own();
-            return free.Count;
-        }
-    }
+    public static int Count => pool.Value.Count;
 
     /// <summary>Takes the emitters off a wheel that leaves with its car.</summary>
     public static void Return(List<ParticleSystem> emitters)
     {
-        Own();
+        var free = pool.Value;
         foreach (var p in emitters)
         {
             if (p.IsDestroyed || p.SceneObject.IsBeingDestroyed)
@@ -46,7 +38,7 @@ public static class WheelDustPool
     /// <summary>A kept emitter moved under <paramref name="parent"/> at its origin and still off, or null when none is left.</summary>
     public static ParticleSystem? Take(Transform parent, string name)
     {
-        Own();
+        var free = pool.Value;
         while (free.Count > 0)
         {
             var p = free.Pop();
@@ -62,13 +54,5 @@ public static class WheelDustPool
         }
 
         return null;
-    }
-
-    private static void Own()
-    {
-        if (owner == Runtime.Current)
-            return;
-        free.Clear();
-        owner = Runtime.Current;
     }
 }
