@@ -8,6 +8,8 @@ public class CodeWarmUpTests
     [Fact]
     public void Compiling_an_assembly_runs_none_of_its_code_and_passes_over_what_cannot_be_compiled_alone()
     {
+        using var fx = new EngineFixture();
+
         // this assembly holds the fixtures below: a static field whose initialiser has a side effect,
         // an open generic method and an abstract one
         var compiled = CodeWarmUp.Compile([typeof(CodeWarmUpTests).Assembly]);
@@ -23,6 +25,7 @@ public class CodeWarmUpTests
     [Fact]
     public async Task A_started_warm_up_compiles_on_a_worker_and_an_assembly_already_started_is_not_compiled_again()
     {
+        using var fx = new EngineFixture();
         var first = CodeWarmUp.Start(typeof(CodeWarmUpTests).Assembly);
         Assert.True(await first > 0);
 
