@@ -13,13 +13,13 @@ internal sealed class ColliderShape : TransformedShape
     public Collider Owner { get; }
 }
 
-/// <summary>One triangle of a mesh collider.</summary>
+/// <summary>One triangle of a mesh collider; made ahead for a prepared mesh, it is given its collider when taken.</summary>
 internal sealed class MeshTriangleShape : TriangleShape
 {
-    public MeshTriangleShape(Collider owner, TriangleMesh mesh, int index)
+    public MeshTriangleShape(Collider? owner, TriangleMesh mesh, int index)
         : base(mesh, index) => Owner = owner;
 
-    public Collider Owner { get; }
+    public Collider? Owner { get; set; }
 }
 
 /// <summary>The collider a simulation shape was made for.</summary>

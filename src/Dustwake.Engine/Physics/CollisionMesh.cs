@@ -41,6 +41,31 @@ public sealed class CollisionMesh
     private Jitter2.Collision.Shapes.TriangleMesh? placedMesh;
     private Matrix4x4 placedWith;
 
+    // One collider's triangle shapes over the placed mesh, made ahead by Prepare for the first
+    // collider that asks at that placement.
+    private List<Jitter2.Collision.Shapes.RigidBodyShape>? spareShapes;
+
+    /// <summary>
+    /// Builds now what the first static mesh collider on this mesh would build when it is switched
+    /// on (the solver's triangles and one collider's worth of triangle shapes, for a collider at its
+    /// object's origin and unscaled), so a mesh made behind a loading screen costs the frame that
+    /// places it no more than a mesh already in use. A collider placed otherwise builds its own.
+    /// </summary>
+    public void Prepare()
+    {
+        lock (vertices)
+        {
+            var triangles = Placed(Matrix4x4.Identity);
+            if (spareShapes != null)
+                return;
+            var count = triangles.Indices.Length;
+            var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>(count);
+            for (var i = 0; i < count; i++)
+                shapes.Add(new MeshTriangleShape(null, triangles, i));
+            spareShapes = shapes;
+        }
+    }
+
     internal Jitter2.Collision.Shapes.TriangleMesh Placed(Matrix4x4 placement)
     {
         lock (vertices)
@@ -52,7 +77,23 @@ public sealed class CollisionMesh
                 placed[i] = Vector3.Transform(vertices[i], placement).ToJ();
             placedMesh = new Jitter2.Collision.Shapes.TriangleMesh(placed, indices, ignoreDegenerated: true);
             placedWith = placement;
+            spareShapes = null;
             return placedMesh;
+        }
+    }
+
+    /// <summary>Hands the prepared shapes for this placement to a collider, once; false when there are none.</summary>
+    internal bool TakeSpareShapes(Matrix4x4 placement, Collider owner, List<Jitter2.Collision.Shapes.RigidBodyShape> into)
+    {
+        lock (vertices)
+        {
+            if (spareShapes == null || placedWith != placement)
+                return false;
+            foreach (var shape in spareShapes)
+                ((MeshTriangleShape)shape).Owner = owner;
+            into.AddRange(spareShapes);
+            spareShapes = null;
+            return true;
         }
     }
 }

@@ -31,6 +31,8 @@ public sealed class MeshCollider : Collider
         if (mesh == null || mesh.TriangleCount == 0)
             return;
         var placement = Matrix4x4.CreateTranslation(Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
+        if (mesh.TakeSpareShapes(placement, this, into))
+            return;
         var triangles = mesh.Placed(placement);
         var count = triangles.Indices.Length;
         for (var i = 0; i < count; i++)

@@ -119,6 +119,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     internal JWorld Simulation => world;
 
+    /// <summary>The physics library's assembly, for the code warm-up.</summary>
+    internal static System.Reflection.Assembly LibraryAssembly => typeof(JWorld).Assembly;
+
     /// <summary>Disposes the simulation; the runtime does this when it is disposed.</summary>
     public void Dispose()
     {

@@ -10,7 +10,8 @@ namespace Dustwake.Scenes;
 /// splash. A missing or unreadable bundle leaves the request without one, which is fine: our
 /// shaders are built into the game, so nothing depends on the bundle. Behind the splash it also
 /// builds the parts of every tile and roadside path of the first stage and runs their placing code
-/// once, a slice each frame, so the menu road's first tiles cost no more than any later one; then
+/// once, a slice each frame, so the menu road's first tiles cost no more than any later one, while a
+/// worker compiles the game's code ahead of its first call; then
 /// it builds the car the saves name (without switching it on) and makes the car's clips, so that
 /// car's first spawn finds them ready. It starts nothing else; the main scene is the splash loader's to load, once the login and the cloud
 /// import are done (and this build is through), since a main scene that started earlier would read
@@ -65,6 +66,8 @@ public class PreloadShadersThenLoadMainScene : Component
 
     protected override void OnStart()
     {
+        // the game's code compiles on a worker while the splash shows, not in the frames that first run it
+        CodeWarmUp.Start(typeof(PreloadShadersThenLoadMainScene).Assembly);
         StartRoutine(PreloadShadersIE());
         StartRoutine(WarmStageContentIE());
     }

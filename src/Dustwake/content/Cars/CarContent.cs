@@ -1,4 +1,5 @@
 using Dustwake.Content.Sounds;
+using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Vehicle;
 
@@ -59,9 +60,9 @@ public static class CarContent
     }
 
     /// <summary>
-    /// Builds a car once, switches it on and at once destroys it, and makes the car's clips, a step
-    /// per item, so that its first spawn finds its meshes, its sounds and the code that builds and
-    /// starts it ready. The car is gone before any physics step or frame update reaches it; the
+    /// Builds a car once, switches it on and at once destroys it, paints its saved skin and makes the
+    /// car's clips, a step per item, so that its first spawn finds its meshes, its skin, its sounds
+    /// and the code that builds and starts it ready. The car is gone before any physics step or frame update reaches it; the
     /// skid-mark layer its wheels make when there is none goes with it.
     /// </summary>
     public static IEnumerable<string> WarmUp(CarName car)
@@ -77,6 +78,17 @@ public static class CarContent
         if (!hadSkidMarks)
             SceneObject.DestroyImmediate(SceneManager.FindFirst<SkidMarks>()?.SceneObject);
         yield return car.ToString();
+
+        // the skin the saves name (or the first), painted as its resource path would paint it
+        var liveries = Liveries.For(car);
+        var saved = MessagingSaves.OnCarCurrentSkinLoad(car);
+        var livery = liveries.FirstOrDefault(l => string.Equals(l.name, saved, StringComparison.Ordinal)) ?? liveries.FirstOrDefault();
+        if (livery != null)
+        {
+            var skinPath = CarManager.SkinPath(car.ToString(), livery.name);
+            CarManager.PrepareSkin(skinPath, Liveries.Paint(livery));
+            yield return skinPath;
+        }
 
         CarSounds.Register();
         foreach (var path in CarSounds.Paths)

@@ -159,6 +159,15 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    /// <summary>The collision mesh of everything added (the same triangles, solid from their front).</summary>
-    public CollisionMesh ToCollisionMesh() => new(positions.ToArray(), triangles.ToArray());
+    /// <summary>
+    /// The collision mesh of everything added (the same triangles, solid from their front), with its
+    /// triangle shapes made now: content is built behind the splash or before its first instance, and
+    /// the instance then costs its frame no more than one of a mesh already in use.
+    /// </summary>
+    public CollisionMesh ToCollisionMesh()
+    {
+        var mesh = new CollisionMesh(positions.ToArray(), triangles.ToArray());
+        mesh.Prepare();
+        return mesh;
+    }
 }

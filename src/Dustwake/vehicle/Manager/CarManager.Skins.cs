@@ -24,6 +24,23 @@ public partial class CarManager
         requestedSkinRoutine = StartRoutine(SpawnSkinIE(skinName));
     }
 
+    // Skins painted ahead (behind the splash), each with its mean colour, for the first load of
+    // their path: painting one and reading its colour back cost a frame about 13 ms.
+    private static readonly PerRuntime<Dictionary<string, (Texture2D Texture, Color Average)>> preparedSkins = new();
+
+    /// <summary>
+    /// Keeps a skin painted ahead for the next load of its path, which then takes it instead of
+    /// painting its own, and so costs its frame nothing.
+    /// </summary>
+    public static void PrepareSkin(string path, Texture2D texture) => preparedSkins.Value[path] = (texture, AverageColorOf(texture));
+
+    private static (Texture2D Texture, Color Average)? TakePreparedSkin(string path)
+    {
+        if (!preparedSkins.Value.Remove(path, out var prepared) || prepared.Texture.IsDestroyed)
+            return null;
+        return prepared;
+    }
+
     /// <summary>Loads a car's skin previews and hands them to the garage's skin carousel.</summary>
     public void SpawnSkinPreviews(int car, bool isFirstLoad) => StartRoutine(SpawnSkinPreviewsIE(car));
 
@@ -71,13 +88,26 @@ public partial class CarManager
 
         // a name from a request or a record is only loaded when it is one of this car's skins
         var name = SkinOrFirst(entry, skinName);
-        var request = Resources.LoadAsync<Texture2D>(SkinPath(car, name));
-        yield return request;
-        var loaded = request.Asset as Texture2D;
+        Texture2D? loaded;
+        Color? average = null;
+        if (TakePreparedSkin(SkinPath(car, name)) is { } prepared)
+        {
+            // a frame on, as a load would come in
+            yield return null;
+            loaded = prepared.Texture;
+            average = prepared.Average;
+        }
+        else
+        {
+            var first = Resources.LoadAsync<Texture2D>(SkinPath(car, name));
+            yield return first;
+            loaded = first.Asset as Texture2D;
+        }
+
         if (loaded == null && entry != null && entry.skins.Count > 0 && !string.Equals(entry.FirstSkinName, name, StringComparison.Ordinal))
         {
             name = entry.FirstSkinName;
-            request = Resources.LoadAsync<Texture2D>(SkinPath(car, name));
+            var request = Resources.LoadAsync<Texture2D>(SkinPath(car, name));
             yield return request;
             loaded = request.Asset as Texture2D;
         }
@@ -89,7 +119,7 @@ public partial class CarManager
         }
 
         loaded.Name = name;
-        currentSkinAverageColor = AverageColorOf(loaded);
+        currentSkinAverageColor = average ?? AverageColorOf(loaded);
         while (!HasCar)
             yield return null;
 

@@ -127,6 +127,7 @@ public partial class CarManager
         var previousEntry = currentCarEntry;
         currentCarEntry = FindEntry(car) ?? currentCarEntry;
         DestroyCurrentCar();
+        LayOutSkidMarks();
         yield return null;
 
         var path = TemplatePath(car);
@@ -171,6 +172,14 @@ public partial class CarManager
 
         yield return null;
         FinishSpawn(car);
+    }
+
+    // The scene's skid-mark layer, which the first wheel would otherwise make in the frame the car
+    // appears, is made a frame before it (the wheels find it as they would their own).
+    private static void LayOutSkidMarks()
+    {
+        if (CarPhysicsSettings.Shared.useSkidmarks)
+            CarPhysicsWheel.SceneSkidMarks();
     }
 
     private void FinishSpawn(CarName car)

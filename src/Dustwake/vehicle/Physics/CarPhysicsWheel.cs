@@ -83,7 +83,7 @@ public partial class CarPhysicsWheel : Component
 
         if (settings.useSkidmarks)
         {
-            skidmarks = SceneManager.FindFirst<SkidMarks>() ?? new SceneObject("Skidmarks").AddComponent<SkidMarks>();
+            skidmarks = SceneSkidMarks();
             hasSkidmarks = true;
         }
 
@@ -140,27 +140,52 @@ public partial class CarPhysicsWheel : Component
         forceAppPointDistance = Math.Clamp(forceAppPointDistance, minForceApp, maxForceApp);
     }
 
+    // The scene's one skid-mark layer, found once and kept while it lives: a search walks every
+    // object of the scene, and every wheel of every spawn would run one.
+    private static SkidMarks? sceneSkidMarks;
+
+    /// <summary>The scene's skid-mark layer, made when there is none.</summary>
+    internal static SkidMarks SceneSkidMarks()
+    {
+        if (sceneSkidMarks is { IsAlive: true } && sceneSkidMarks.SceneObject.ActiveInHierarchy)
+            return sceneSkidMarks;
+        return sceneSkidMarks = SceneManager.FindFirst<SkidMarks>() ?? new SceneObject("Skidmarks").AddComponent<SkidMarks>();
+    }
+
+    // A dust emitter per surface, under the wheel: one a car before left behind when there is one.
     private void CreateParticles()
     {
         var frictions = GroundMaterials.frictions;
         for (var i = 0; i < frictions.Count; i++)
         {
             var f = frictions[i];
-            var o = SceneObject.Create(f.groundMaterial + " Particles", Transform);
-            allWheelParticles.Add(o.AddComponent<ParticleSystem>(p =>
+            var name = f.groundMaterial + " Particles";
+            var kept = WheelDustPool.Take(Transform, name);
+            if (kept == null)
             {
-                p.PlayOnStart = false;
-                p.EmissionEnabled = false;
-                p.RateOverTime = f.particleRate;
-                p.StartColor = f.particleColor;
-                p.StartLifetime = 1.2f;
-                p.StartSpeed = 1.5f;
-                p.StartSize = 0.6f;
-                p.EndSizeFactor = 2.5f;
-                p.ShapeAngle = 35f;
-                p.MaxParticles = 60;
-            }));
+                allWheelParticles.Add(SceneObject.Create(name, Transform).AddComponent<ParticleSystem>(p => SetUpDust(p, f)));
+                continue;
+            }
+
+            SetUpDust(kept, f);
+            kept.SceneObject.SetActive(true);
+            allWheelParticles.Add(kept);
         }
+    }
+
+    /// <summary>Sets up a dust emitter for a surface as a wheel's new emitter starts.</summary>
+    internal static void SetUpDust(ParticleSystem p, CarPhysicsGroundMaterials.GroundMaterialFrictions f)
+    {
+        p.PlayOnStart = false;
+        p.EmissionEnabled = false;
+        p.RateOverTime = f.particleRate;
+        p.StartColor = f.particleColor;
+        p.StartLifetime = 1.2f;
+        p.StartSpeed = 1.5f;
+        p.StartSize = 0.6f;
+        p.EndSizeFactor = 2.5f;
+        p.ShapeAngle = 35f;
+        p.MaxParticles = 60;
     }
 
     protected override void OnStart()
@@ -179,7 +204,12 @@ public partial class CarPhysicsWheel : Component
 
     protected override void OnDisabled() => Hub.Remove(ref MessagingSystems.OnCarDestroy, onCarDestroy);
 
-    private void DestroyWheel() => SceneObject.Destroy(SceneObject);
+    // the car goes: its dust emitters wait for the next car's wheels
+    private void DestroyWheel()
+    {
+        WheelDustPool.Return(allWheelParticles);
+        SceneObject.Destroy(SceneObject);
+    }
 
     /// <summary>Sets the tyre's grip for the weather and tints the gravel dust.</summary>
     public void SetWeatherAttributes(float forwardFriction, float sidewaysFriction, Color dustColor)
