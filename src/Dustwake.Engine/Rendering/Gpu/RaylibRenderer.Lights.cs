@@ -34,6 +34,9 @@ internal sealed unsafe partial class RaylibRenderer
     private Vector3 sunColor;
     private Light? sun;
     private bool shadowActive;
+
+    // whether a draw has read the shadow map since it was drawn this frame
+    private bool shadowMapRead;
     private Matrix4x4 shadowMatrix;
     private GpuTexture? shadowTarget;
     private float shadowTexelWorld;
@@ -171,9 +174,13 @@ internal sealed unsafe partial class RaylibRenderer
         GpuShader.SetSampler(s.Loc("uCookie"), CookieUnit, TextureId(cookieTexture));
     }
 
+    /// <summary>Whether a program reads the shadow map drawn this frame.</summary>
+    private bool ReadsShadowMap(GpuShader s) => shadowActive && s.Loc("uShadowMap") >= 0;
+
     private void RenderShadowMap()
     {
         shadowActive = false;
+        shadowMapRead = false;
         var focus = Camera.Main;
         if (sun == null || sun.Shadows == LightShadows.None || !RenderSettings.ShadowsEnabled || focus == null)
             return;
