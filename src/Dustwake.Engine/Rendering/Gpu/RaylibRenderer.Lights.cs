@@ -224,6 +224,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableShader(depthShader.Id);
         GpuShader.SetMatrix(depthShader.ViewProj, shadowMatrix);
         var frustum = new Frustum(shadowMatrix);
+        var towardsSun = -sun.Transform.Forward;
         shadowReach.Begin(shadowMatrix, size, ShadowReadMarginTexels);
         AddViews(RenderRegistry.RenderRequests);
         AddViews(RenderRegistry.Cameras);
@@ -236,7 +237,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (!r.CastShadows || !r.TryGetDraw(out var mesh, out var world))
                 continue;
             var box = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(box) || !shadowReach.Reaches(box))
+            if (!frustum.Intersects(box) || !shadowReach.Reaches(box) || SunFacing.EveryFaceTowards(mesh, world, towardsSun))
                 continue;
             var g = SyncMesh(mesh);
             GpuShader.SetMatrix(depthShader.Model, world);
