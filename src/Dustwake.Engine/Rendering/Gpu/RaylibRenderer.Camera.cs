@@ -108,6 +108,7 @@ internal sealed unsafe partial class RaylibRenderer
     private void DrawScene(Camera camera)
     {
         var frustum = new Frustum(passViewProj);
+        var skyPending = camera.ClearMode == CameraClear.Sky;
         transparents.Clear();
         Rlgl.EnableDepthTest();
 
@@ -137,10 +138,19 @@ internal sealed unsafe partial class RaylibRenderer
 
                 BindMaterial(material, r.ReceiveShadows && !shadowMissed, world);
                 DrawChunk(chunk);
+                if (!shadowMapRead && ReadsShadowMap(boundShader!))
+                {
+                    shadowMapRead = true;
+                    if (skyPending)
+                    {
+                        DrawSkyWhileTheRestIsPrepared();
+                        skyPending = false;
+                    }
+                }
             }
         }
 
-        if (camera.ClearMode == CameraClear.Sky)
+        if (skyPending)
             DrawSky();
 
         // a span sort with a cached comparison allocates nothing
@@ -156,6 +166,20 @@ internal sealed unsafe partial class RaylibRenderer
         DrawParticles(camera);
         transparents.Clear();
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>
+    /// The sky drawn right after the first draw that reads this frame's shadow map, and sent to
+    /// the GPU at once. A software GPU holds that draw until the map is finished and then has
+    /// nothing to draw while the rest of the pass is prepared; this way it draws the sky
+    /// meanwhile. The sky is depth-tested against what is drawn so far and writes no depth, and
+    /// every opaque mesh after it overwrites what it covers, so the picture is the same as with
+    /// the sky after all of them.
+    /// </summary>
+    private void DrawSkyWhileTheRestIsPrepared()
+    {
+        DrawSky();
+        GlFlush.Run();
     }
 
     /// <summary>Sets blending, culling, the program and every value the material and the global table give.</summary>

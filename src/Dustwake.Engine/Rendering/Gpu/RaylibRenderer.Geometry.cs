@@ -84,7 +84,7 @@ internal sealed unsafe partial class RaylibRenderer
 
     /// <summary>
     /// The sky on the far plane behind what is drawn: after the opaque meshes, so that only the
-    /// pixels they left uncovered run its shader.
+    /// pixels they left uncovered run its shader (or earlier, see <see cref="DrawSkyWhileTheRestIsPrepared"/>).
     /// </summary>
     private void DrawSky()
     {

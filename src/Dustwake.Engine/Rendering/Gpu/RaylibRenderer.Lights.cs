@@ -34,6 +34,9 @@ internal sealed unsafe partial class RaylibRenderer
     private Vector3 sunColor;
     private Light? sun;
     private bool shadowActive;
+
+    // whether a draw has read the shadow map since it was drawn this frame
+    private bool shadowMapRead;
     private Matrix4x4 shadowMatrix;
     private GpuTexture? shadowTarget;
     private float shadowTexelWorld;
@@ -171,9 +174,13 @@ internal sealed unsafe partial class RaylibRenderer
         GpuShader.SetSampler(s.Loc("uCookie"), CookieUnit, TextureId(cookieTexture));
     }
 
+    /// <summary>Whether a program reads the shadow map drawn this frame.</summary>
+    private bool ReadsShadowMap(GpuShader s) => shadowActive && s.Loc("uShadowMap") >= 0;
+
     private void RenderShadowMap()
     {
         shadowActive = false;
+        shadowMapRead = false;
         var focus = Camera.Main;
         if (sun == null || sun.DrawnShadows == LightShadows.None || !RenderSettings.ShadowsEnabled || focus == null)
             return;
@@ -217,6 +224,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableShader(depthShader.Id);
         GpuShader.SetMatrix(depthShader.ViewProj, shadowMatrix);
         var frustum = new Frustum(shadowMatrix);
+        var towardsSun = -sun.Transform.Forward;
         shadowReach.Begin(shadowMatrix, size, ShadowReadMarginTexels);
         AddViews(RenderRegistry.RenderRequests);
         AddViews(RenderRegistry.Cameras);
@@ -229,7 +237,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (!r.CastShadows || !r.TryGetDraw(out var mesh, out var world))
                 continue;
             var box = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(box) || !shadowReach.Reaches(box))
+            if (!frustum.Intersects(box) || !shadowReach.Reaches(box) || SunFacing.EveryFaceTowards(mesh, world, towardsSun))
                 continue;
             var g = SyncMesh(mesh);
             GpuShader.SetMatrix(depthShader.Model, world);
