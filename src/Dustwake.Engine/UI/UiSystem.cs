@@ -68,6 +68,20 @@ internal static class UiSystem
         return null;
     }
 
+    /// <summary>Every element under a screen point whose graphic takes the pointer, topmost first.</summary>
+    public static void HitTestAll(Vector2 screen, List<UiRect> into)
+    {
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var r = ordered[i];
+            var g = r.graphic;
+            if (g == null || !g.BlocksPointer || !r.blocksInHierarchy || !r.IsActiveAndEnabled)
+                continue;
+            if (r.ScreenBox.Contains(screen) && r.ScreenClip.Contains(screen))
+                into.Add(r);
+        }
+    }
+
     public static void BuildDrawList(UiDrawList list)
     {
         Layout();
