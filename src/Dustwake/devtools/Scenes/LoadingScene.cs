@@ -1,0 +1,28 @@
+using System.Numerics;
+using Dustwake.Engine;
+
+namespace Dustwake.DevTools;
+
+/// <summary>The loading probes: the start-up scene loaded alongside, then after five seconds the main scene with a percentage counter.</summary>
+public static class LoadingScene
+{
+    public const string Keys = "the game's main scene loads after 5 s";
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("LoadMakeScene");
+        var canvas = Ui.CreateCanvas("LoadingCanvas", sortOrder: 60);
+        canvas.Transform.SetParent(root.Transform, keepWorld: false);
+        var counter = Ui.Text(canvas.Transform, "0", 96f, TestSceneKit.LabelColor, TextAlign.Center);
+        counter.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 140));
+        var time = Ui.Text(canvas.Transform, "", 32f, TestSceneKit.LabelColor, TextAlign.Center);
+        time.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, 110));
+        root.AddComponent<LoadMakeScene>(l =>
+        {
+            l.counter = counter;
+            l.time = time;
+        });
+        new SceneObject("LoadSceneAsync").AddComponent<LoadSceneAsync>();
+        TestSceneKit.Label("loading", Keys);
+    }
+}
