@@ -11,18 +11,19 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         var root = new SceneObject("LoadMakeScene");
-        var canvas = Ui.CreateCanvas("LoadingCanvas", sortOrder: 60);
+        var canvas = Ui.CreateCanvas("LoadingCanvas", sortOrder: 200);
         canvas.Transform.SetParent(root.Transform, keepWorld: false);
         var counter = Ui.Text(canvas.Transform, "0", 96f, TestSceneKit.LabelColor, TextAlign.Center);
-        counter.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 140));
+        counter.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 140), new Vector2(0, -260));
         var time = Ui.Text(canvas.Transform, "", 32f, TestSceneKit.LabelColor, TextAlign.Center);
-        time.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, 110));
+        time.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -160));
         root.AddComponent<LoadMakeScene>(l =>
         {
             l.counter = counter;
             l.time = time;
         });
         new SceneObject("LoadSceneAsync").AddComponent<LoadSceneAsync>();
-        TestSceneKit.Label("loading", Keys);
+        // the label lives on with the counter, over the start-up screens loaded beside it
+        TestSceneKit.Label("loading", Keys, root.Transform);
     }
 }

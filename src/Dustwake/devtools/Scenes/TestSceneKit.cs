@@ -65,9 +65,11 @@ public static class TestSceneKit
     }
 
     /// <summary>The corner label with the scene's name and keys.</summary>
-    public static TestSceneLabel Label(string scene, string keys)
+    public static TestSceneLabel Label(string scene, string keys, Transform? parent = null)
     {
-        var canvas = Ui.CreateCanvas("TestSceneLabel", sortOrder: 50);
+        var canvas = Ui.CreateCanvas("TestSceneLabel", sortOrder: 250);
+        if (parent != null)
+            canvas.Transform.SetParent(parent, keepWorld: false);
         var panel = Ui.Panel(canvas.Transform, "LabelBack", new Color(0f, 0f, 0f, 0.55f));
         panel.Rect.Anchor(Vector2.Zero, new Vector2(1880, 110), new Vector2(20, 20));
         panel.BlocksPointer = false;
