@@ -97,6 +97,8 @@ public class SplineRigTests
         rig.Distances.Clear();
         MessagingGameplayFSM.OnStateChangeRequest(GameplayState.Running);
         rig.Drive(40);
+        Assert.Empty(rig.Distances);
+        rig.Drive(4);
         Assert.Equal(10.25f, rig.Distances[0], 3);
     }
 
