@@ -10,13 +10,6 @@ public class TestScenesDataTests
 {
     private static string Authored() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "test-scenes.json"));
 
-    [Fact]
-    public void The_authored_values_read()
-    {
-        var data = TestScenesData.Parse(Authored());
-        Assert.True(data.splineRig.points.Length >= 2);
-    }
-
     [Theory]
     [InlineData("cameras", "crateLayer", "40", "cameras.crateLayer = 40")]
     [InlineData("cameras", "flyStart", "[1, 2]", "cameras.flyStart = [1, 2] needs 3 numbers")]

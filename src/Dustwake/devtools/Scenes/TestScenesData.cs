@@ -6,7 +6,7 @@ namespace Dustwake.DevTools;
 /// <summary>The authored values of the test scenes (content/data/test-scenes.json); every key is required.</summary>
 public sealed class TestScenesData
 {
-    public const string FileName = "test-scenes";
+    public const string AssetName = "test-scenes";
     private const string File = "data/test-scenes.json";
 
     public required CamerasData cameras;
@@ -82,7 +82,7 @@ public sealed class TestScenesData
     }
 
     /// <summary>Reads and checks the file.</summary>
-    public static TestScenesData Load() => Check(DataAssetLoader.Load<TestScenesData>(FileName));
+    public static TestScenesData Load() => Check(DataAssetLoader.Load<TestScenesData>(AssetName));
 
     /// <summary>Reads and checks a text of the file.</summary>
     public static TestScenesData Parse(string json) => Check(DataAssetLoader.Parse<TestScenesData>(json, File));
