@@ -18,6 +18,10 @@ public static class TestScenes
         ("debug", DebugScene.Build),
         ("experiments", ExperimentsScene.Build),
         ("loading", LoadingScene.Build),
+
+        // the bench's scenes of earlier work, which carry their own captions
+        ("carousel", CarouselScene.Build),
+        ("camera-views", CameraViewsScene.Build),
     ];
 
     /// <summary>The names, in the order the help lists them.</summary>
