@@ -24,7 +24,7 @@ public static class Program
           --press KEY@SECONDS    press a key at a time since start, e.g. Enter@1.5 (repeatable)
           --autodrive            let the game's own driver play the runs unattended
           --test-scene NAME      open a development test scene instead of the game: cameras, spline-rig,
-                                 debug, experiments, loading, carousel, camera-views
+                                 debug, experiments, loading, carousel, camera-views, progression
           --help                 print this and exit
         The game keeps its files in $DUSTWAKE_DATA when set, else in ~/.local/share/Dustwake.
         """;

@@ -22,6 +22,7 @@ public static class TestScenes
         // the bench's scenes of earlier work, which carry their own captions
         ("carousel", CarouselScene.Build),
         ("camera-views", CameraViewsScene.Build),
+        ("progression", ProgressionScene.BuildTestScene),
     ];
 
     /// <summary>The names, in the order the help lists them.</summary>
