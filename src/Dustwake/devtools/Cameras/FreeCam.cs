@@ -93,7 +93,7 @@ public partial class FreeCam : Component
 
     private void EnsureInput()
     {
-        if (_input == null || (Mode != _currentMode && _input is not FreeCamDisabledInput))
+        if (_input == null || Mode != _currentMode)
             InitializeFreeCamInput();
     }
 
