@@ -57,7 +57,17 @@ public class TestSceneLaunchTests
         Dustwake.Scenes.GameScenes.Register();
         Assert.True(TestScenes.Register(name));
         Assert.True(SceneManager.Load(TestScenes.BuildIndex));
-        fx.Frames(30);
+        try
+        {
+            fx.Frames(30);
+        }
+        finally
+        {
+            // the fly camera captures the pointer
+            Cursor.Locked = false;
+            Cursor.Visible = true;
+        }
+
         Assert.Contains("Test scene: " + name, fx.Logs.Texts);
         Assert.DoesNotContain(fx.Logs.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("threw", StringComparison.Ordinal));
     }
