@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dustwake.Core;
+using Dustwake.DevTools;
 using Dustwake.Engine;
 
 namespace Dustwake.Bench;

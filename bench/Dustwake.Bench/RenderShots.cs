@@ -1,4 +1,5 @@
 using Dustwake.Core;
+using Dustwake.DevTools;
 using Dustwake.Engine;
 
 namespace Dustwake.Bench;

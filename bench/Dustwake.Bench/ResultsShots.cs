@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dustwake.Content.Badges;
 using Dustwake.Core;
+using Dustwake.DevTools;
 using Dustwake.Engine;
 using Dustwake.Progression;
 using Dustwake.Race;
@@ -18,17 +19,6 @@ namespace Dustwake.Bench;
 /// </summary>
 public static class ResultsShots
 {
-    private static readonly FinishStats Run = new()
-    {
-        distance = 12_345.6f,
-        time = 75.5f,
-        averageSpeed = 588.6f,
-        score = 5000,
-        winnings = 5000,
-        crewCost = 1200,
-        stage = 4,
-    };
-
     public static int Shot(string[] args)
     {
         if (args.Length < 2)
@@ -40,9 +30,9 @@ public static class ResultsShots
         using var runtime = OnTempFolder();
         if (args.Length > 2 && LocalizationManager.TryParseName(args[2], out var language))
             LocalizationManager.SetLanguage(language);
-        Build();
+        ProgressionScene.Build();
         var what = args[1];
-        new SceneObject("Script").AddComponent<Script>(s => s.what = what);
+        new SceneObject("Script").AddComponent<ProgressionScene.Script>(s => s.what = what);
         return WindowHost.Run(runtime, new WindowOptions
         {
             Title = "Dustwake results",
@@ -56,7 +46,7 @@ public static class ResultsShots
         if (args.Contains("--window"))
             return WindowBench();
         using var runtime = OnTempFolder();
-        Build();
+        ProgressionScene.Build();
         Log.WriteToConsole = false;
         runtime.Frame(1f / 60f);
         var manager = SceneManager.FindFirst<FinishManagerUI>()!;
@@ -68,7 +58,7 @@ public static class ResultsShots
             MessagingSaves.OnPlayerExperienceLoad = () => xp;
             MessagingSaves.OnPlayerLevelLoad = () => 1;
             MessagingGameplayFSM.OnMainMenuStart();
-            MessagingSystems.OnFinish(Run);
+            MessagingSystems.OnFinish(ProgressionScene.Run);
             ShellViews.Show(ShellViews.PostGame);
             MessagingGameplayFSM.OnPostGameStart();
             var frameMs = new List<double>();
@@ -100,9 +90,9 @@ public static class ResultsShots
     private static int WindowBench()
     {
         using var runtime = OnTempFolder();
-        Build();
+        ProgressionScene.Build();
         var meter = new SceneObject("Meter").AddComponent<Meter>();
-        new SceneObject("Script").AddComponent<Script>(s => s.what = "results@0");
+        new SceneObject("Script").AddComponent<ProgressionScene.Script>(s => s.what = "results@0");
         var exit = WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake results bench", TargetFps = 10_000 });
         meter.Report();
         return exit;
@@ -154,21 +144,6 @@ public static class ResultsShots
         _ => 1.0,
     };
 
-    private static Scene Build()
-    {
-        MessagingSystems.OnBaseCurrencyBalanceRequest = () => 1_234_567;
-        BadgeImages.Register();
-        var scene = SceneManager.ActiveScene!;
-        var camera = new SceneObject("Camera").AddComponent<Camera>(c => c.BackgroundColor = new Color(0.32f, 0.4f, 0.46f));
-        camera.ClearMode = CameraClear.SolidColor;
-        ShellScreens.Build();
-        new ResultsScenePart().Build(scene);
-        new ProfileScenePart().Build(scene);
-        new SceneObject("ExperienceManager").AddComponent<ExperienceManager>();
-        SceneManager.FindFirst<SplashManagerUI>()?.DeleteSplash();
-        return scene;
-    }
-
     private static Runtime OnTempFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "dustwake-results-" + Guid.NewGuid().ToString("N"));
@@ -178,63 +153,5 @@ public static class ResultsShots
         SceneManager.Register(0, "Results", _ => { });
         SceneManager.Load(0);
         return runtime;
-    }
-
-    /// <summary>Puts the screens where the shot wants them, a second after the start.</summary>
-    private sealed class Script : Component
-    {
-        public string what = "";
-        private bool done;
-        private int xp = 1500;
-
-        private static Button Button(string name) =>
-            Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == name);
-
-        // once the centre menu has unfolded
-        private static System.Collections.IEnumerator ClickLater(Button button)
-        {
-            yield return new WaitSeconds(1f);
-            button.Click();
-        }
-
-        protected override void OnStart()
-        {
-            MessagingSaves.OnPlayerExperienceLoad = () => xp;
-            MessagingSaves.OnPlayerLevelLoad = () => 1;
-            MessagingSaves.OnPlayerDistanceLoad = () => 186_400f;
-            MessagingSaves.OnPlayerRunsLoad = () => 57;
-            MessagingSaves.OnPlayerTimeLoad = () => 3 * 3600 + 754f;
-            MessagingSaves.OnPlayerSpeedLoad = () => 47.4f;
-        }
-
-        protected override void OnFrame()
-        {
-            if (done || (Time.TimeSinceStart < 1f && !what.StartsWith("results@0", StringComparison.Ordinal)))
-                return;
-            done = true;
-            MessagingSystems.OnXTCurrencyUpdated(36);
-            switch (what)
-            {
-                case "home":
-                    return;
-                case "profile":
-                    Button(HomeScreen.MenuButton).Click();
-                    StartRoutine(ClickLater(Button(ProfileScenePart.ProfileItem)));
-                    return;
-                case "popup":
-                    MessagingSystems.OnNotEnoughMoney(300);
-                    return;
-            }
-
-            ShellViews.Hide(ShellViews.HomeTopBar);
-            ShellViews.Hide(ShellViews.HomeSelection);
-            ShellViews.Hide(ShellViews.Vehicles);
-            MessagingSystems.OnFinish(Run);
-            if (what == "finish")
-                return;
-            ShellViews.Hide(ShellViews.FinishRace);
-            ShellViews.Show(ShellViews.PostGame);
-            MessagingGameplayFSM.OnPostGameStart();
-        }
     }
 }

@@ -23,6 +23,8 @@ public static class Program
           --screenshot-at S      window: save the first frame at or after S seconds instead
           --press KEY@SECONDS    press a key at a time since start, e.g. Enter@1.5 (repeatable)
           --autodrive            let the game's own driver play the runs unattended
+          --test-scene NAME      open a development test scene instead of the game: cameras, spline-rig,
+                                 debug, experiments, loading, carousel, camera-views, progression
           --help                 print this and exit
         The game keeps its files in $DUSTWAKE_DATA when set, else in ~/.local/share/Dustwake.
         """;
@@ -83,7 +85,14 @@ public static class Program
         foreach (var (key, at) in options.Presses)
             script.Press(key, at);
 
-        if (!SceneManager.Load(GameScenes.StartupScene))
+        var first = GameScenes.StartupScene;
+        if (options.TestScene is { } testScene)
+        {
+            Dustwake.DevTools.TestScenes.Register(testScene);
+            first = Dustwake.DevTools.TestScenes.BuildIndex;
+        }
+
+        if (!SceneManager.Load(first))
             return 1;
 
         if (options.Headless)
@@ -122,6 +131,9 @@ public sealed record LaunchOptions
     public double? ScreenshotAtSeconds { get; init; }
 
     public bool AutoDrive { get; init; }
+
+    /// <summary>The development test scene to open instead of the game, when one is named.</summary>
+    public string? TestScene { get; init; }
 
     public bool Help { get; init; }
 
@@ -192,6 +204,16 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { ScreenshotAtSeconds = at };
+                    break;
+                case "--test-scene":
+                    var name = Next();
+                    if (name == null || !Dustwake.DevTools.TestScenes.Exists(name))
+                    {
+                        error = (name == null ? "--test-scene needs a name" : $"there is no test scene '{name}'") + "; " + Dustwake.DevTools.TestScenes.List;
+                        return false;
+                    }
+
+                    options = options with { TestScene = name };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -16,10 +16,17 @@ internal sealed class ColliderShape : TransformedShape
 /// <summary>One triangle of a mesh collider; made ahead for a prepared mesh, it is given its collider when taken.</summary>
 internal sealed class MeshTriangleShape : TriangleShape
 {
-    public MeshTriangleShape(Collider? owner, TriangleMesh mesh, int index)
-        : base(mesh, index) => Owner = owner;
+    public MeshTriangleShape(Collider? owner, TriangleMesh mesh, int index, int sourceIndex)
+        : base(mesh, index)
+    {
+        Owner = owner;
+        SourceIndex = sourceIndex;
+    }
 
     public Collider? Owner { get; set; }
+
+    /// <summary>The triangle's index in the collider's own mesh (degenerate triangles are left out of the simulation's).</summary>
+    public int SourceIndex { get; }
 }
 
 /// <summary>The collider a simulation shape was made for.</summary>

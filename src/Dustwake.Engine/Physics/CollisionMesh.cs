@@ -58,11 +58,24 @@ public sealed class CollisionMesh
             var triangles = Placed(Matrix4x4.Identity);
             if (spareShapes != null)
                 return;
-            var count = triangles.Indices.Length;
-            var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>(count);
-            for (var i = 0; i < count; i++)
-                shapes.Add(new MeshTriangleShape(null, triangles, i));
+            var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>(triangles.Indices.Length);
+            AddShapes(triangles, null, shapes);
             spareShapes = shapes;
+        }
+    }
+
+    /// <summary>One triangle shape per triangle the placed mesh kept, each knowing its index in this mesh.</summary>
+    internal void AddShapes(Jitter2.Collision.Shapes.TriangleMesh triangles, Collider? owner, List<Jitter2.Collision.Shapes.RigidBodyShape> into)
+    {
+        var s = 0;
+        for (var i = 0; i < triangles.Indices.Length; i++)
+        {
+            // the placed mesh keeps the order and the corners of every triangle it keeps
+            var t = triangles.Indices[i];
+            while (s < TriangleCount - 1 && (indices[3 * s] != t.IndexA || indices[3 * s + 1] != t.IndexB || indices[3 * s + 2] != t.IndexC))
+                s++;
+            into.Add(new MeshTriangleShape(owner, triangles, i, s));
+            s++;
         }
     }
 

@@ -24,6 +24,15 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Options for preparing the mesh for the simulation, as flags a tool may read and set; our simulation
+    /// prepares every mesh the same way, so the number has no effect.
+    /// </summary>
+    public int CookingOptions { get; set; } = DefaultCookingOptions;
+
+    /// <summary>The options a new collider starts with (flags 2 cook for faster simulation, 4 clean the mesh, 8 weld co-located vertices, 16 fast mid-phase).</summary>
+    public const int DefaultCookingOptions = 30;
+
     internal override bool HasVolume => false;
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
@@ -33,9 +42,6 @@ public sealed class MeshCollider : Collider
         var placement = Matrix4x4.CreateTranslation(Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
         if (mesh.TakeSpareShapes(placement, this, into))
             return;
-        var triangles = mesh.Placed(placement);
-        var count = triangles.Indices.Length;
-        for (var i = 0; i < count; i++)
-            into.Add(new MeshTriangleShape(this, triangles, i));
+        mesh.AddShapes(mesh.Placed(placement), this, into);
     }
 }

@@ -57,13 +57,17 @@ public static class LayerMask
 /// <summary>What a ray cast hit.</summary>
 public readonly struct RaycastHit
 {
-    internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+    internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider, int triangleIndex = -1)
     {
         Point = point;
         Normal = normal;
         Distance = distance;
         Collider = collider;
+        TriangleIndex = triangleIndex;
     }
+
+    /// <summary>The index of the triangle hit in a mesh collider's mesh, −1 for a collider without triangles.</summary>
+    public int TriangleIndex { get; }
 
     /// <summary>The hit point in world space.</summary>
     public Vector3 Point { get; }

@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         var collider = ShapeOwner.Of(proxy);
         if (!found || collider == null)
             return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, collider);
+        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, collider, proxy is MeshTriangleShape t ? t.SourceIndex : -1);
         return true;
     }
 

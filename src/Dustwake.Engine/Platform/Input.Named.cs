@@ -70,8 +70,10 @@ public static partial class Input
             float keys = 0, pad = 0;
             foreach (var b in def.Bindings)
             {
-                var v = b.Pad is { } axis ? DeadZone(src?.GamepadAxis((int)axis) ?? 0f, b.DeadZone) * (b.Invert ? -1 : 1) : KeyPair(b);
-                if (b.Pad != null)
+                var v = b.Pad is { } axis ? DeadZone(src?.GamepadAxis((int)axis) ?? 0f, b.DeadZone) * (b.Invert ? -1 : 1)
+                    : b.Pointer is { } pointer ? PointerAxis(pointer)
+                    : KeyPair(b);
+                if (b.Pad != null || b.Pointer != null)
                     pad = MathF.Abs(v) > MathF.Abs(pad) ? v : pad;
                 else
                     keys = MathF.Abs(v) > MathF.Abs(keys) ? v : keys;

@@ -17,6 +17,7 @@ public enum Key
     Right,
     LeftShift,
     LeftControl,
+    RightControl,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
@@ -49,6 +50,12 @@ public interface IInputSource
     /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
     Vector2 ScrollDelta => Vector2.Zero;
 
+    /// <summary>Whether a mouse button is held: 0 primary (the pointer), 1 right, 2 middle.</summary>
+    bool IsMouseButtonDown(int button) => button == 0 && IsPointerDown;
+
+    /// <summary>Touches besides the pointer's (which is touch 0), with ids from 1; none on a desktop.</summary>
+    IReadOnlyList<Touch> ExtraTouches => [];
+
     /// <summary>A value that replaces a named axis this frame, when the source sets one (scripted input does).</summary>
     bool TryGetAxis(string name, out float value)
     {
@@ -75,6 +82,10 @@ public static partial class Input
     private static bool[] before = new bool[keyCount];
     private static bool pointerNow;
     private static bool pointerBefore;
+    private static readonly bool[] mouseNow = new bool[MouseButtonCount];
+    private static readonly bool[] mouseBefore = new bool[MouseButtonCount];
+    private static Vector2 lastPointer;
+    private static bool hasLastPointer;
     private static IInputSource? source;
     private static Runtime? owner;
 
@@ -97,15 +108,21 @@ public static partial class Input
             owner = runtime;
             Array.Clear(now);
             pointerNow = false;
+            Array.Clear(mouseNow);
+            hasLastPointer = false;
             ClearNamed();
         }
 
         (before, now) = (now, before);
         pointerBefore = pointerNow;
+        Array.Copy(mouseNow, mouseBefore, MouseButtonCount);
         if (src == null)
         {
             Array.Clear(now);
+            Array.Clear(mouseNow);
             pointerNow = false;
+            PointerDelta = Vector2.Zero;
+            UpdateTouches(null);
             TypedText = "";
             ScrollDelta = Vector2.Zero;
             UpdateNamed(null);
@@ -116,7 +133,13 @@ public static partial class Input
         for (var k = 1; k < keyCount; k++)
             now[k] = src.IsKeyDown((Key)k);
         pointerNow = src.IsPointerDown;
+        for (var b = 0; b < MouseButtonCount; b++)
+            mouseNow[b] = src.IsMouseButtonDown(b);
         PointerPosition = src.PointerPosition;
+        PointerDelta = hasLastPointer ? PointerPosition - lastPointer : Vector2.Zero;
+        lastPointer = PointerPosition;
+        hasLastPointer = true;
+        UpdateTouches(src);
         TypedText = src.TypedText;
         ScrollDelta = src.ScrollDelta;
         UpdateNamed(src);
@@ -139,6 +162,15 @@ public static partial class Input
 
     /// <summary>Whether the primary pointer button went up this frame.</summary>
     public static bool PointerReleased => !pointerNow && pointerBefore;
+
+    /// <summary>Whether a mouse button is held: 0 primary, 1 right, 2 middle.</summary>
+    public static bool GetMouseButton(int button) => (uint)button < MouseButtonCount && mouseNow[button];
+
+    /// <summary>Whether a mouse button went down this frame.</summary>
+    public static bool GetMouseButtonDown(int button) => (uint)button < MouseButtonCount && mouseNow[button] && !mouseBefore[button];
+
+    /// <summary>Whether a mouse button went up this frame.</summary>
+    public static bool GetMouseButtonUp(int button) => (uint)button < MouseButtonCount && !mouseNow[button] && mouseBefore[button];
 
     /// <summary>A gamepad axis, 0 with no pad.</summary>
     public static float GamepadAxis(int axis) => source?.GamepadAxis(axis) ?? 0f;
@@ -211,6 +243,26 @@ public sealed class ScriptedInput : IInputSource
 
     /// <inheritdoc />
     public Vector2 ScrollDelta { get; set; }
+
+    private readonly bool[] mouseButtons = new bool[Input.MouseButtonCount];
+
+    /// <summary>Holds or releases a mouse button (1 right, 2 middle; 0 is the pointer) from now on.</summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (button == 0)
+            IsPointerDown = down;
+        else
+            mouseButtons[button] = down;
+    }
+
+    /// <inheritdoc />
+    public bool IsMouseButtonDown(int button) => button == 0 ? IsPointerDown : (uint)button < (uint)mouseButtons.Length && mouseButtons[button];
+
+    /// <summary>Touches besides the pointer's this frame, as a test sets them (ids from 1).</summary>
+    public List<Touch> Touches { get; } = new();
+
+    /// <inheritdoc />
+    public IReadOnlyList<Touch> ExtraTouches => Touches;
 
     /// <summary>Sets a gamepad axis from now on.</summary>
     public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = value;

@@ -88,6 +88,12 @@ public readonly record struct AxisBinding(Key Negative, Key Positive, PadAxis? P
 
     /// <summary>A gamepad axis, with a dead zone around rest and optionally reversed.</summary>
     public static AxisBinding Stick(PadAxis axis, bool invert = false, float deadZone = 0.15f) => new(Key.None, Key.None, axis, invert, deadZone);
+
+    /// <summary>The pointer's movement this frame along x or y (see <see cref="Input.PointerAxisPerPixel"/>).</summary>
+    public PointerAxis? Pointer { get; init; }
+
+    /// <summary>Reads the pointer's movement.</summary>
+    public static AxisBinding PointerMove(PointerAxis axis) => new(Key.None, Key.None, null, false, 0f) { Pointer = axis };
 }
 
 /// <summary>One source of a named button: a key, a gamepad button, or a gamepad axis pushed past a threshold.</summary>
@@ -150,6 +156,8 @@ public sealed class InputMap
         .Axis("AccelJoy", 0f, AxisBinding.Keys(Key.None, Key.Up), AxisBinding.Keys(Key.None, Key.W), AxisBinding.Stick(PadAxis.RightTrigger, deadZone: 0.05f))
         .Axis("BrakeJoy", 0f, AxisBinding.Keys(Key.None, Key.Down), AxisBinding.Keys(Key.None, Key.S), AxisBinding.Stick(PadAxis.LeftTrigger, deadZone: 0.05f))
         .Axis("Horizontal", 0f, AxisBinding.Keys(Key.Left, Key.Right), AxisBinding.Keys(Key.A, Key.D), AxisBinding.Stick(PadAxis.LeftX))
+        .Axis("Mouse X", 0f, AxisBinding.PointerMove(PointerAxis.X))
+        .Axis("Mouse Y", 0f, AxisBinding.PointerMove(PointerAxis.Y))
         .Axis("Vertical", 0f, AxisBinding.Keys(Key.Down, Key.Up), AxisBinding.Keys(Key.S, Key.W), AxisBinding.Stick(PadAxis.LeftY, invert: true))
         .Button("Handbrake", Key.Space, PadButton.FaceLeft, PadButton.RightShoulder)
         .Button("Cancel", Key.Escape, PadButton.FaceRight)

@@ -46,15 +46,51 @@ internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
         return script != null && script.TryGetButton(name, out down);
     }
 
+    private bool cursorLocked;
+    private bool cursorVisible = true;
+
+    public bool IsMouseButtonDown(int button) =>
+        button switch
+        {
+            0 => IsPointerDown,
+            1 => Raylib.IsMouseButtonDown(MouseButton.Right) || (script?.IsMouseButtonDown(1) ?? false),
+            2 => Raylib.IsMouseButtonDown(MouseButton.Middle) || (script?.IsMouseButtonDown(2) ?? false),
+            _ => false,
+        };
+
+    public IReadOnlyList<Touch> ExtraTouches => script?.ExtraTouches ?? [];
+
     public void Poll()
     {
+        ApplyCursor();
         PointerPosition = Raylib.GetMousePosition();
-        IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left) || (script?.IsPointerDown ?? false);
         ScrollDelta = Raylib.GetMouseWheelMoveV();
         typed.Clear();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(ch));
         TypedText = typed.ToString();
+    }
+
+    private void ApplyCursor()
+    {
+        if (Cursor.Locked != cursorLocked)
+        {
+            cursorLocked = Cursor.Locked;
+            if (cursorLocked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+        }
+
+        if (Cursor.Visible != cursorVisible && !cursorLocked)
+        {
+            cursorVisible = Cursor.Visible;
+            if (cursorVisible)
+                Raylib.ShowCursor();
+            else
+                Raylib.HideCursor();
+        }
     }
 
     private static Dictionary<Key, KeyboardKey> BuildMap()
@@ -72,6 +108,7 @@ internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
             [Key.Right] = KeyboardKey.Right,
             [Key.LeftShift] = KeyboardKey.LeftShift,
             [Key.LeftControl] = KeyboardKey.LeftControl,
+            [Key.RightControl] = KeyboardKey.RightControl,
         };
         for (var i = 0; i < 26; i++)
             m[Key.A + i] = KeyboardKey.A + i;

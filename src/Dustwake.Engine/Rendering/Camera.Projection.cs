@@ -71,4 +71,24 @@ public sealed partial class Camera
 
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
+
+    /// <summary>The view frustum with the current aspect.</summary>
+    public Frustum ViewFrustum => new(ViewProjection);
+
+    /// <summary>
+    /// The ray from the camera through a screen point (window pixels, origin top-left): its origin on the
+    /// near plane for a perspective camera's eye (the camera's position), its direction of unit length.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        var v = ViewportMath.ScreenToViewportPoint(screen, Viewport, Draw2D.ScreenWidth, Draw2D.ScreenHeight);
+        if (Orthographic)
+        {
+            var origin = ViewportToWorldPoint(v, 0f);
+            return (origin, Transform.Forward);
+        }
+
+        var far = ViewportToWorldPoint(v, 1f);
+        return (Transform.Position, Vector3.Normalize(far - Transform.Position));
+    }
 }

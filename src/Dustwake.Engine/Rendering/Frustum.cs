@@ -22,6 +22,20 @@ public readonly struct Frustum
         far = c4 - c3;
     }
 
+    /// <summary>
+    /// The planes as (normal, offset), in the order left, right, bottom, top, near, far; a point p is on the
+    /// inner side where dot(normal, p) + offset ≥ 0. The normals are not of unit length.
+    /// </summary>
+    public Vector4 Plane(FrustumPlane which) => which switch
+    {
+        FrustumPlane.Left => left,
+        FrustumPlane.Right => right,
+        FrustumPlane.Bottom => bottom,
+        FrustumPlane.Top => top,
+        FrustumPlane.Near => near,
+        _ => far,
+    };
+
     /// <summary>Whether a box may be in view (a box near a corner can pass while outside).</summary>
     public bool Intersects(Bounds box) =>
         Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
@@ -33,4 +47,15 @@ public readonly struct Frustum
         var reach = MathF.Abs(n.X) * e.X + MathF.Abs(n.Y) * e.Y + MathF.Abs(n.Z) * e.Z;
         return Vector3.Dot(n, box.Center) + plane.W >= -reach;
     }
+}
+
+/// <summary>The six planes of a <see cref="Frustum"/>.</summary>
+public enum FrustumPlane
+{
+    Left,
+    Right,
+    Bottom,
+    Top,
+    Near,
+    Far,
 }

@@ -34,6 +34,35 @@ public sealed class TextureSprite : Sprite
 
     /// <summary>The region of the texture, (u0, v0, u1, v1).</summary>
     public Vector4 Uv { get; }
+
+    /// <summary>The region's lower corner in texture pixels (v upwards).</summary>
+    public Vector2 TextureRectMin => new(Uv.X * Texture.Width, Uv.Y * Texture.Height);
+
+    /// <summary>The region's centre in texture pixels.</summary>
+    public Vector2 TextureRectCenter => new((Uv.X + Uv.Z) * 0.5f * Texture.Width, (Uv.Y + Uv.W) * 0.5f * Texture.Height);
+}
+
+/// <summary>Named sprites cut from one texture, loaded as one asset by path.</summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, TextureSprite> sprites = new(StringComparer.Ordinal);
+
+    /// <summary>An atlas of the given sprites; a later sprite of a name already given replaces it.</summary>
+    public SpriteAtlas(string name, IEnumerable<TextureSprite> contents)
+    {
+        Name = name;
+        foreach (var s in contents)
+            sprites[s.Name] = s;
+    }
+
+    /// <summary>The atlas's name.</summary>
+    public string Name { get; }
+
+    /// <summary>How many sprites it holds.</summary>
+    public int SpriteCount => sprites.Count;
+
+    /// <summary>The sprite of a name, or null when the atlas has none by it.</summary>
+    public TextureSprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
 }
 
 /// <summary>A rectangle of flat colour or of a sprite, tinted and optionally cut by a fill amount.</summary>

@@ -30,6 +30,15 @@ public static partial class Ui
         return UiSystem.HitTest(screen);
     }
 
+    /// <summary>Every element under a screen point that takes the pointer, topmost first, after a fresh layout.</summary>
+    public static List<UiRect> HitTestAll(Vector2 screen)
+    {
+        UiSystem.Layout();
+        var hits = new List<UiRect>();
+        UiSystem.HitTestAll(screen, hits);
+        return hits;
+    }
+
     /// <summary>Lays out and collects this frame's draw commands (reused list; valid until the next call).</summary>
     public static UiDrawList CollectDrawList()
     {

@@ -57,15 +57,27 @@ internal static class UiSystem
     {
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
-            var r = ordered[i];
-            var g = r.graphic;
-            if (g == null || !g.BlocksPointer || !r.blocksInHierarchy || !r.IsActiveAndEnabled)
-                continue;
-            if (r.ScreenBox.Contains(screen) && r.ScreenClip.Contains(screen))
-                return r;
+            if (TakesPointerAt(ordered[i], screen))
+                return ordered[i];
         }
 
         return null;
+    }
+
+    /// <summary>Every element under a screen point whose graphic takes the pointer, topmost first.</summary>
+    public static void HitTestAll(Vector2 screen, List<UiRect> into)
+    {
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            if (TakesPointerAt(ordered[i], screen))
+                into.Add(ordered[i]);
+        }
+    }
+
+    private static bool TakesPointerAt(UiRect r, Vector2 screen)
+    {
+        var g = r.graphic;
+        return g != null && g.BlocksPointer && r.blocksInHierarchy && r.IsActiveAndEnabled && r.ScreenBox.Contains(screen) && r.ScreenClip.Contains(screen);
     }
 
     public static void BuildDrawList(UiDrawList list)

@@ -46,6 +46,12 @@ public class SplineFollowerManager : Component
     public int lastDistance;
     public float cameraScreenRotation;
 
+    /// <summary>The record this follower keeps the car's place in: the shared one the race run reads.</summary>
+    protected virtual CachedSplineInfo Info => cachedSplineInfo;
+
+    /// <summary>The stretch of the road, in percents, searched for the car: the live road keeps it near the middle.</summary>
+    protected virtual (double From, double To) SearchRange => (SearchFrom, SearchTo);
+
     private MessagingSystems.SplineEvent? setSpline;
     private MessagingSystems.SplineRemoveEvent? removeSpline;
     private MessagingSystems.StatsFloatEvent? sendDistance;
@@ -98,7 +104,8 @@ public class SplineFollowerManager : Component
         Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, raceEnd);
     }
 
-    private void SetCurrentSpline(SplinePath spline)
+    /// <summary>Takes the live road (the stage builder writes its lengths into the record).</summary>
+    protected virtual void SetCurrentSpline(SplinePath spline)
     {
         currentSpline = spline;
         isSplineLoaded = true;
@@ -106,7 +113,7 @@ public class SplineFollowerManager : Component
 
     private void RemoveCurrentSpline() => isSplineLoaded = false;
 
-    private void SendDistance(ref float value) => value = (float)cachedSplineInfo.carDistanceTravelled;
+    private void SendDistance(ref float value) => value = (float)Info.carDistanceTravelled;
 
     private void SetCar(CarPhysicsController car)
     {
@@ -127,13 +134,14 @@ public class SplineFollowerManager : Component
 
     private void RaceStart()
     {
-        cachedSplineInfo.carDistanceTravelled = 0;
-        cachedSplineInfo.totalSplineLength = cachedSplineInfo.currentSplineLength;
+        Info.carDistanceTravelled = 0;
+        Info.totalSplineLength = Info.currentSplineLength;
         distanceAtRaceStart = 0;
         raceStarted = true;
     }
 
-    private void RaceEnd()
+    /// <summary>The run is over: the next run counts its metres from 0 again.</summary>
+    protected virtual void RaceEnd()
     {
         lastDistance = 0;
         raceStarted = false;
@@ -142,8 +150,8 @@ public class SplineFollowerManager : Component
     private void ReturnMenuCameraToZero()
     {
         inMenu = false;
-        cachedSplineInfo.carDistanceTravelled = 0;
-        cachedSplineInfo.totalSplineLength = cachedSplineInfo.currentSplineLength;
+        Info.carDistanceTravelled = 0;
+        Info.totalSplineLength = Info.currentSplineLength;
         StartRoutine(ReturnMenuCameraToZeroIE());
         raceStarted = false;
     }
@@ -193,8 +201,9 @@ public class SplineFollowerManager : Component
         if (!isCarLoaded || !isSplineLoaded || currentSpline == null || carTransform == null || !carTransform.SceneObject.ActiveInHierarchy)
             return;
         var carPosition = carTransform.Position;
-        var info = cachedSplineInfo;
-        currentSpline.Project(carPosition, ref info.carResult, SearchFrom, SearchTo);
+        var info = Info;
+        var (from, to) = SearchRange;
+        currentSpline.Project(carPosition, ref info.carResult, from, to);
         var p = info.carResult.percent;
         var a = currentSpline.Travel(p, distance);
         info.percent = (float)p;
@@ -225,7 +234,7 @@ public class SplineFollowerManager : Component
     /// <summary>Distance along the road since the run began, reported about once per whole metre while the run is on.</summary>
     public void UpdateDistance(float p)
     {
-        var info = cachedSplineInfo;
+        var info = Info;
         var raw = info.totalSplineLength - info.currentSplineLength + info.currentSplineLength * p - distanceAtRaceStart;
         info.carDistanceTravelled = raw;
         if (distanceAtRaceStart == 0f)

@@ -4,7 +4,7 @@ using Dustwake.Engine;
 using Dustwake.Stage;
 using Dustwake.Vehicle;
 
-namespace Dustwake.Bench;
+namespace Dustwake.DevTools;
 
 /// <summary>
 /// Scenes the window measurements draw: the test hatchback on a flat gravel ground (by day or by
