@@ -13,12 +13,16 @@ public sealed class SavesPart : IScenePart
 
         // The save manager keeps its object across scene loads, so the main scene finds it in place.
         // The manager is made here once per start-up, so this is where cloud saving is turned on.
-        // What must live exactly once for the whole run rides on the same object: the bridge to the
-        // backend's player data (the import needs it from the login on, the main scene's saves
-        // after), and the memory clean-up that hears the main scene's runs and car spawns.
+        // What must live exactly once for the whole run rides on the same object: the catalogue
+        // and account cache with the bridge to the backend's player data (the import needs it from
+        // the login on, the main scene's saves and garages after), the buying, and the memory
+        // clean-up that hears the main scene's runs and car spawns.
         var saves = new SceneObject("ZorvSaveManager");
         saves.AddComponent<Dustwake.Persistence.ZorvSaveManager>(m => m.useCloudSaves = true);
+        saves.AddComponent<Dustwake.Online.GameDataManager>();
         saves.AddComponent<Dustwake.Online.PlayerDataManager>();
+        saves.AddComponent<Dustwake.Online.IAPManager>();
+        saves.AddComponent<Dustwake.Online.Score>();
         saves.AddComponent<GarbageCollectionManager>();
 
         var login = new SceneObject("PlayFabAuthentication");
