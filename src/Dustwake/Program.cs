@@ -23,6 +23,9 @@ public static class Program
           --screenshot-at S      window: save the first frame at or after S seconds instead
           --press KEY@SECONDS    press a key at a time since start, e.g. Enter@1.5 (repeatable)
           --autodrive            let the game's own driver play the runs unattended
+          --backend URL          talk to the backend service over HTTP at URL instead of hosting it
+          --platform-signed-in   the install's own platform player is signed in at start
+          --social-signed-in     social logins succeed as the install's own social user (else cancelled)
           --help                 print this and exit
         The game keeps its files in $DUSTWAKE_DATA when set, else in ~/.local/share/Dustwake.
         """;
@@ -77,6 +80,7 @@ public static class Program
         }
 
         using var runtime = new Runtime();
+        Dustwake.Online.OnlineLaunch.Apply(runtime, options.BackendUrl, options.PlatformSignedIn, options.SocialSignedIn);
         GameScenes.AutoDrive = options.AutoDrive;
         GameScenes.Register();
         var script = new ScriptedInput();
@@ -122,6 +126,13 @@ public sealed record LaunchOptions
     public double? ScreenshotAtSeconds { get; init; }
 
     public bool AutoDrive { get; init; }
+
+    /// <summary>The backend service's address when it runs elsewhere; null to host it in the game.</summary>
+    public Uri? BackendUrl { get; init; }
+
+    public bool PlatformSignedIn { get; init; }
+
+    public bool SocialSignedIn { get; init; }
 
     public bool Help { get; init; }
 
@@ -195,6 +206,21 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--backend":
+                    if (!Uri.TryCreate(Next(), UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend needs an absolute http or https address";
+                        return false;
+                    }
+
+                    options = options with { BackendUrl = url };
+                    break;
+                case "--platform-signed-in":
+                    options = options with { PlatformSignedIn = true };
+                    break;
+                case "--social-signed-in":
+                    options = options with { SocialSignedIn = true };
                     break;
                 case "--press":
                     var press = Next() ?? "";

@@ -27,6 +27,5 @@ public sealed class SavesPart : IScenePart
 
         var login = new SceneObject("PlayFabAuthentication");
         login.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
-        login.AddComponent<Dustwake.Online.FirstPlayGuestAccount>();
     }
 }
