@@ -114,6 +114,32 @@ public class StartLoginTests
         Assert.Equal(["Invalid Input Parameters", "InvalidParams"], fx.Errors.Where(e => !e.StartsWith("GooglePlay", StringComparison.Ordinal)).Take(2));
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Google Play Account Link Success")]
+    public void The_status_line_tells_of_the_platform_link_only_when_a_platform_player_is_signed_in(bool signedIn, string expected)
+    {
+        using var fx = new OnlineFixture();
+        fx.Transport.Reply("LoginWithAndroidDeviceID", new LoginResult { PlayFabId = "P1", SessionTicket = "t" });
+        if (signedIn)
+            PlatformServices.SignIn.SignInAs("platform-player");
+        var status = Ui.Text(Ui.CreateCanvas().Transform, "");
+        new SceneObject("PlayFabAuthentication").AddComponent<PlayFabAuthentication1>(a => a.message = status);
+
+        fx.Settle();
+
+        Assert.Equal(expected, status.Text);
+        Assert.Equal(signedIn ? 1 : 0, Prefs.GetInt(PlayFabAuthentication1.PlayGamesStatusKey, -1));
+        if (signedIn)
+        {
+            // the delayed platform step is left to run; its calls were not scripted
+            fx.Transport.Refuse("LoginWithGooglePlayGamesServices", BackendErrorCode.AccountNotFound)
+                .Refuse("LinkGoogleAccount", BackendErrorCode.InvalidParams);
+            fx.Game.Frames(61);
+            fx.Settle();
+        }
+    }
+
     public enum PlatformAnswer
     {
         ThisAccount,
