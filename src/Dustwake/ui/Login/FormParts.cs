@@ -50,7 +50,7 @@ public static class FormParts
     {
         var button = Ui.Button(parent, caption, fontSize);
         button.Rect.Anchor(new Vector2(0.5f, 0.5f), size, at);
-        Localise(button.SceneObject.GetComponentInChildren<Label>()!, key);
+        Localise(button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!, key);
         return button;
     }
 
