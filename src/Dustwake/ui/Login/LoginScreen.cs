@@ -4,7 +4,7 @@ using Dustwake.Engine;
 namespace Dustwake.UI;
 
 /// <summary>
-/// Lays out the view "Login" of the start-up scene: the three ways (e-mail, username, social login) over the e-mail
+/// Lays out the view "Login" of the start-up scene: the three ways (username, e-mail, social login) over the e-mail
 /// form with its recovery, the username form and the social login's result line, and the back button to the
 /// first-play choice. The view starts hidden; its default control is the e-mail way.
 /// </summary>
@@ -27,8 +27,8 @@ public static class LoginScreen
         var title = FormParts.Line(holder.Transform, Title, 64f, FormParts.Accent, new Vector2(0, -400));
         FormParts.Localise(title, LanguageKeys.LOG_IN);
 
-        var emailWay = FormParts.Button(holder.Transform, "E-mail", LanguageKeys.EMAIL_WAY, WaySize, new Vector2(-400, -300));
-        var usernameWay = FormParts.Button(holder.Transform, "Username", LanguageKeys.USERNAME_WAY, WaySize, new Vector2(0, -300));
+        var emailWay = FormParts.Button(holder.Transform, "E-mail", LanguageKeys.EMAIL_WAY, WaySize, new Vector2(0, -300));
+        var usernameWay = FormParts.Button(holder.Transform, "Username", LanguageKeys.USERNAME_WAY, WaySize, new Vector2(-400, -300));
         var socialWay = FormParts.Button(holder.Transform, "Social login", LanguageKeys.SOCIAL_LOGIN, WaySize, new Vector2(400, -300));
         var socialLine = FormParts.Line(holder.Transform, "", 30f, FormParts.BodyText, new Vector2(0, -235));
         var social = socialWay.SceneObject.AddComponent<FacebookLoginUI>(f => f.message = socialLine);
