@@ -30,4 +30,37 @@ public static class FieldMarks
     }
 
     public static Color BackgroundOf(InputField? field) => field?.GetComponent<Image>()?.Color ?? Color.White;
+
+    /// <summary>A field that takes the focus turns green and is checked.</summary>
+    public static void Select(InputField? field, Action check)
+    {
+        Paint(field, Focused);
+        check();
+    }
+
+    /// <summary>The button can be pressed exactly when every valid mark shows.</summary>
+    public static void EnableWhenShown(Button? button, params Image?[] checks)
+    {
+        if (button != null)
+            button.Interactable = checks.All(IsShown);
+    }
+
+    /// <summary>When the previous entry passed, the next field can be typed in; with <paramref name="focus"/> it takes the focus too.</summary>
+    public static void EnableNext(bool previousValid, InputField? next, bool focus)
+    {
+        if (!previousValid || next == null)
+            return;
+        next.Interactable = true;
+        if (focus)
+            next.Focus();
+    }
+
+    public static void Clear(params Label?[] lines)
+    {
+        foreach (var line in lines)
+        {
+            if (line != null)
+                line.Text = "";
+        }
+    }
 }

@@ -47,11 +47,7 @@ public class PlayerEmailLoginUI : Component
     protected override void OnCreate()
     {
         defaultColor = FieldMarks.BackgroundOf(emailField);
-        foreach (var line in new[] { emailEntryMessage, passwordEntryMessage, recoverPasswordMessage, errorMessage })
-        {
-            if (line != null)
-                line.Text = "";
-        }
+        FieldMarks.Clear(emailEntryMessage, passwordEntryMessage, recoverPasswordMessage, errorMessage);
     }
 
     protected override void OnEnabled()
@@ -68,19 +64,11 @@ public class PlayerEmailLoginUI : Component
         Hub.Remove(ref MessagingUI.OnRecoveryPasswordError, recoveryErrorHandler);
     }
 
-    public void SelectEmail()
-    {
-        FieldMarks.Paint(emailField, FieldMarks.Focused);
-        CheckEmailValidity();
-    }
+    public void SelectEmail() => FieldMarks.Select(emailField, CheckEmailValidity);
 
     public void DeselectEmail() => FieldMarks.Paint(emailField, defaultColor);
 
-    public void SelectPassword()
-    {
-        FieldMarks.Paint(passwordField, FieldMarks.Focused);
-        CheckPasswordValidity();
-    }
+    public void SelectPassword() => FieldMarks.Select(passwordField, CheckPasswordValidity);
 
     public void DeselectPassword() => FieldMarks.Paint(passwordField, defaultColor);
 
@@ -96,11 +84,7 @@ public class PlayerEmailLoginUI : Component
         EnableLoginButton();
     }
 
-    public void EnableLoginButton()
-    {
-        if (loginButton != null)
-            loginButton.Interactable = FieldMarks.IsShown(emailCheck) && FieldMarks.IsShown(passwordCheck);
-    }
+    public void EnableLoginButton() => FieldMarks.EnableWhenShown(loginButton, emailCheck, passwordCheck);
 
     public void EnableEmailEntryPanel()
     {
@@ -108,13 +92,7 @@ public class PlayerEmailLoginUI : Component
         emailPanel?.SetActive(true);
     }
 
-    public void EnablePasswordEntry()
-    {
-        if (!emailValid || passwordField == null)
-            return;
-        passwordField.Interactable = true;
-        passwordField.Focus();
-    }
+    public void EnablePasswordEntry() => FieldMarks.EnableNext(emailValid, passwordField, focus: true);
 
     public void OnLoginButtonPressed()
     {

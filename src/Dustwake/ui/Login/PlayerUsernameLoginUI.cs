@@ -24,25 +24,14 @@ public class PlayerUsernameLoginUI : Component
     protected override void OnCreate()
     {
         defaultColor = FieldMarks.BackgroundOf(usernameField);
-        if (usernameEntryMessage != null)
-            usernameEntryMessage.Text = "";
-        if (passwordEntryMessage != null)
-            passwordEntryMessage.Text = "";
+        FieldMarks.Clear(usernameEntryMessage, passwordEntryMessage);
     }
 
-    public void SelectUsername()
-    {
-        FieldMarks.Paint(usernameField, FieldMarks.Focused);
-        CheckUsernameValidity();
-    }
+    public void SelectUsername() => FieldMarks.Select(usernameField, CheckUsernameValidity);
 
     public void DeselectUsername() => FieldMarks.Paint(usernameField, defaultColor);
 
-    public void SelectPassword()
-    {
-        FieldMarks.Paint(passwordField, FieldMarks.Focused);
-        CheckPasswordValidity();
-    }
+    public void SelectPassword() => FieldMarks.Select(passwordField, CheckPasswordValidity);
 
     public void DeselectPassword() => FieldMarks.Paint(passwordField, defaultColor);
 
@@ -58,19 +47,9 @@ public class PlayerUsernameLoginUI : Component
         EnableLoginButton();
     }
 
-    public void EnableLoginButton()
-    {
-        if (loginButton != null)
-            loginButton.Interactable = FieldMarks.IsShown(usernameCheck) && FieldMarks.IsShown(passwordCheck);
-    }
+    public void EnableLoginButton() => FieldMarks.EnableWhenShown(loginButton, usernameCheck, passwordCheck);
 
-    public void EnablePasswordEntry()
-    {
-        if (!usernameValid || passwordField == null)
-            return;
-        passwordField.Interactable = true;
-        passwordField.Focus();
-    }
+    public void EnablePasswordEntry() => FieldMarks.EnableNext(usernameValid, passwordField, focus: true);
 
     public void OnLoginButtonPressed()
     {

@@ -20,27 +20,21 @@ public partial class PlayerRegisterUI
             field?.Transform.Parent?.SceneObject.SetActive(!facebook);
     }
 
-    public void SelectUsername() => Select(usernameField, CheckUsernameValidity);
+    public void SelectUsername() => FieldMarks.Select(usernameField, CheckUsernameValidity);
 
     public void DeselectUsername() => FieldMarks.Paint(usernameField, defaultColor);
 
-    public void SelectEmail() => Select(emailField, CheckEmailValidity);
+    public void SelectEmail() => FieldMarks.Select(emailField, CheckEmailValidity);
 
     public void DeselectEmail() => FieldMarks.Paint(emailField, defaultColor);
 
-    public void SelectPassword() => Select(passwordField, CheckPasswordValidity);
+    public void SelectPassword() => FieldMarks.Select(passwordField, CheckPasswordValidity);
 
     public void DeselectPassword() => FieldMarks.Paint(passwordField, defaultColor);
 
-    public void SelectPasswordConfirm() => Select(passwordConfirmField, CheckPasswordConfirmValidity);
+    public void SelectPasswordConfirm() => FieldMarks.Select(passwordConfirmField, CheckPasswordConfirmValidity);
 
     public void DeselectPasswordConfirm() => FieldMarks.Paint(passwordConfirmField, defaultColor);
-
-    private static void Select(InputField? field, Action check)
-    {
-        FieldMarks.Paint(field, FieldMarks.Focused);
-        check();
-    }
 
     public void CheckUsernameValidity()
     {
@@ -69,25 +63,17 @@ public partial class PlayerRegisterUI
         EnableRegisterButton();
     }
 
-    public void EnableEmailEntry() => EnableNext(usernameValid, emailField);
+    public void EnableEmailEntry() => FieldMarks.EnableNext(usernameValid, emailField, focus: false);
 
-    public void EnablePasswordEntry() => EnableNext(emailValid, passwordField);
+    public void EnablePasswordEntry() => FieldMarks.EnableNext(emailValid, passwordField, focus: false);
 
-    public void EnablePasswordConfirmEntry() => EnableNext(passwordValid, passwordConfirmField);
-
-    private static void EnableNext(bool previousValid, InputField? next)
-    {
-        if (previousValid && next != null)
-            next.Interactable = true;
-    }
+    public void EnablePasswordConfirmEntry() => FieldMarks.EnableNext(passwordValid, passwordConfirmField, focus: false);
 
     public void EnableRegisterButton()
     {
-        if (registerButton == null)
-            return;
-        var all = FieldMarks.IsShown(usernameCheck) && FieldMarks.IsShown(emailCheck) && FieldMarks.IsShown(passwordCheck)
-            && FieldMarks.IsShown(passwordConfirmCheck);
-        registerButton.Interactable = all || (FieldMarks.IsShown(usernameCheck) && isUseFacebookSelected);
+        FieldMarks.EnableWhenShown(registerButton, usernameCheck, emailCheck, passwordCheck, passwordConfirmCheck);
+        if (registerButton != null && isUseFacebookSelected && FieldMarks.IsShown(usernameCheck))
+            registerButton.Interactable = true;
     }
 
     public void OnRegisterButtonPressed()

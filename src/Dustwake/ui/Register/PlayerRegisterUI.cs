@@ -70,11 +70,7 @@ public partial class PlayerRegisterUI : Component
     protected override void OnCreate()
     {
         defaultColor = FieldMarks.BackgroundOf(usernameField);
-        foreach (var line in new[] { usernameEntryMessage, emailEntryMessage, passwordEntryMessage, passwordConfirmEntryMessage })
-        {
-            if (line != null)
-                line.Text = "";
-        }
+        FieldMarks.Clear(usernameEntryMessage, emailEntryMessage, passwordEntryMessage, passwordConfirmEntryMessage);
     }
 
     protected override void OnStart() => MessagingAuth.OnCheckIfPlayerIsRegistered();
