@@ -172,4 +172,23 @@ public class AccountChainTests
         Assert.Equal(expected, string.Join(" ", raised));
         Assert.Equal(setUp ? id : null, BackendClient.LoggedInPlayFabId);
     }
+
+    [Fact]
+    public void A_login_error_goes_to_the_event_history_as_one_title_event()
+    {
+        using var fx = new OnlineFixture();
+        fx.Transport.Reply("LoginWithAndroidDeviceID", new LoginResult { PlayFabId = "P1", SessionTicket = "t" })
+            .Reply("WriteTitleEvent", new WriteEventResult());
+        var auth = StartComponent();
+        fx.Settle();
+
+        auth.WriteErrorToEventHistory("device", "refused");
+        fx.Settle();
+
+        var body = Assert.Single(fx.Transport.CallsOf("WriteTitleEvent")).Json;
+        Assert.Equal("player_login_error", body.GetProperty("EventName").GetString());
+        Assert.Equal(("device", "refused"),
+            (body.GetProperty("Body").GetProperty("Error Source").GetString(), body.GetProperty("Body").GetProperty("Error Log").GetString()));
+        Assert.Contains("Success", fx.Game.Logs.Texts);
+    }
 }

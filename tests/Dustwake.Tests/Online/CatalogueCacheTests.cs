@@ -199,4 +199,39 @@ public class CatalogueCacheTests
         Assert.Empty(fx.Catalogue.storeItems);
         Assert.Contains(fx.Online.Errors, e => e.StartsWith("Got an error: /Client/GetStoreItems: NotSupported (1219)", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Bob", true)]
+    [InlineData(null, false)]
+    public void An_account_fetch_tags_an_account_with_a_display_name_on_the_server(string? displayName, bool tagged)
+    {
+        using var fx = new Fixture();
+        fx.Transport.Reply("LoginWithAndroidDeviceID", new LoginResult { PlayFabId = "P1", SessionTicket = "t" })
+            .Reply("GetPlayerCombinedInfo", new GetPlayerCombinedInfoResult
+            {
+                PlayFabId = "P1",
+                InfoResultPayload = new CombinedInfoPayload
+                {
+                    AccountInfo = new UserAccountInfo { PlayFabId = "P1", TitleInfo = new UserTitleInfo { DisplayName = displayName } },
+                    UserInventory = [],
+                },
+            });
+        if (tagged)
+            fx.Transport.Reply("ExecuteCloudScript", new ExecuteCloudScriptResult { FunctionName = "addCreatedAccountTag" });
+        BackendClient.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest(), null, null);
+        fx.Online.Settle();
+
+        fx.Player.GetUserAccountInfo();
+        fx.Online.Settle();
+
+        var tags = fx.Transport.CallsOf("ExecuteCloudScript");
+        Assert.Equal(tagged ? 1 : 0, tags.Count);
+        if (tagged)
+        {
+            Assert.Equal("addCreatedAccountTag", tags[0].Json.GetProperty("FunctionName").GetString());
+            Assert.Equal("{}", tags[0].Json.GetProperty("FunctionParameter").GetRawText());
+        }
+
+        Assert.Contains("No Mobile Device ID Linked!", fx.Online.Game.Logs.Texts);
+    }
 }

@@ -85,7 +85,7 @@ public class LoginScreenTests
         MessagingUI.OnCreateAccount();
         fx.Online.Settle();
         var id = BackendClient.LoggedInPlayFabId;
-        MessagingUI.OnRegisterEmailUserPressed("Bob", "bob@example.com", Password);
+        MessagingUI.OnRegisterEmailUserPressed("Bob", "Bob@Example.com", Password);
         fx.Online.Settle();
         fx.Online.Reconnect();
         var sent = new List<string>();
@@ -209,5 +209,46 @@ public class LoginScreenTests
         // the online-status check goes out once, a second after the screen started
         fx.Online.Game.Frames(70);
         Assert.Equal(1, checks);
+    }
+
+    [Fact]
+    public void The_social_login_line_shows_each_result_and_each_clears_three_seconds_after_it()
+    {
+        using var fx = new Fixture(realService: false);
+        fx.Online.Transport.Reply("LoginWithAndroidDeviceID", new LoginResult { PlayFabId = "P1", SessionTicket = "t" });
+        fx.Start();
+        fx.Screen.ReturningPressed();
+        var social = fx.Screen.loginHolder!.GetComponentInChildren<FacebookLoginUI>()!;
+
+        MessagingUI.OnLoginFacebookFailed();
+        Assert.Equal("Login failed", social.message!.Text);
+        fx.Online.Game.Frames(60);
+        MessagingUI.OnLoginFacebookSuccess();
+        Assert.Equal("Login successful", social.message.Text);
+
+        // the first result's routine ends first and clears the second result's text with it
+        fx.Online.Game.Frames(125);
+        Assert.Equal("", social.message.Text);
+    }
+
+    [Fact]
+    public void A_retry_with_no_save_manager_says_so_and_reloads_the_start_up_scene_all_the_same()
+    {
+        using var fx = new Fixture(realService: false);
+        var builds = 0;
+        SceneManager.Register(Dustwake.Scenes.GameScenes.StartupScene, "Startup", _ =>
+        {
+            builds++;
+            FirstPlayScreen.Build();
+        });
+        SceneManager.Load(Dustwake.Scenes.GameScenes.StartupScene);
+        var screen = SceneManager.FindFirst<FirstPlayUI>()!;
+
+        screen.RetryOnlineCheck();
+        fx.Online.Game.Frames(5);
+
+        Assert.Equal(2, builds);
+        Assert.True(screen.IsDestroyed);
+        Assert.Contains(fx.Online.Game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("No \"ZorvSaveManager\"", StringComparison.Ordinal));
     }
 }
