@@ -3,7 +3,7 @@ using Dustwake.Engine;
 
 namespace Dustwake.Scenes;
 
-/// <summary>The start-up scene's objects that live for the whole program: the saves, the bridge to the backend's player data, the memory clean-up and the login.</summary>
+/// <summary>The start-up scene's objects that live for the whole program: the saves, the catalogue and account cache, the buying, the memory clean-up and the login.</summary>
 public sealed class SavesPart : IScenePart
 {
     public void Build(Scene scene)
@@ -25,7 +25,8 @@ public sealed class SavesPart : IScenePart
         saves.AddComponent<Dustwake.Online.Score>();
         saves.AddComponent<GarbageCollectionManager>();
 
-        var login = new SceneObject("PlayFabAuthentication");
-        login.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
+        // The login rides there too: its delayed platform step runs after the main scene has
+        // loaded, and the registration and linking of the main scene's screens reach it.
+        saves.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
     }
 }

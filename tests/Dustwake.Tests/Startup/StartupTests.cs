@@ -447,6 +447,7 @@ public class StartupTests
         Assert.True(firstManager.IsDestroyed);
         Assert.Single(SceneManager.FindAll<ZorvSaveManager>());
         Assert.Single(SceneManager.FindAll<PlayerDataManager>());
+        Assert.Single(SceneManager.FindAll<PlayFabAuthentication1>());
         screen = SceneManager.FindFirst<FirstPlayUI>()!;
         Assert.True(screen.notOnlineDialog!.ActiveSelf);
         Assert.Equal(2, UnreachableLines(cloud.Game));
@@ -519,5 +520,9 @@ public class StartupTests
         Prefs.Reload();
         Assert.Equal(Authtypes.DeviceID, PlayFabAuthentication1.AuthType);
         Assert.Equal(1, failed);
+
+        // the login lives on in the main scene, where the registration and the delayed platform step reach it
+        Assert.Single(SceneManager.FindAll<PlayFabAuthentication1>());
+        Assert.True(PlayFabAuthentication1.Instance!.IsAlive);
     }
 }
