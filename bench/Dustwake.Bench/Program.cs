@@ -46,6 +46,8 @@ public static class Program
         ["results-shot"] = ResultsShots.Shot,
         // the results sequence's frame times and allocation, headless
         ["results-bench"] = ResultsShots.Bench,
+        // a frame of the profile's registration reminder or of the registration form, either way, in a window
+        ["register-shot"] = RegisterShots.Shot,
     };
 
     public static int Main(string[] args)

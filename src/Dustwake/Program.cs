@@ -25,6 +25,9 @@ public static class Program
           --autodrive            let the game's own driver play the runs unattended
           --test-scene NAME      open a development test scene instead of the game: cameras, spline-rig,
                                  debug, experiments, loading, carousel, camera-views, progression
+          --backend URL          talk to the backend service over HTTP at URL instead of hosting it
+          --platform-signed-in   the install's own platform player is signed in at start
+          --social-signed-in     social logins succeed as the install's own social user (else cancelled)
           --help                 print this and exit
         The game keeps its files in $DUSTWAKE_DATA when set, else in ~/.local/share/Dustwake.
         """;
@@ -79,6 +82,7 @@ public static class Program
         }
 
         using var runtime = new Runtime();
+        Dustwake.Online.OnlineLaunch.Apply(runtime, options.BackendUrl, options.PlatformSignedIn, options.SocialSignedIn);
         GameScenes.AutoDrive = options.AutoDrive;
         GameScenes.Register();
         var script = new ScriptedInput();
@@ -134,6 +138,12 @@ public sealed record LaunchOptions
 
     /// <summary>The development test scene to open instead of the game, when one is named.</summary>
     public string? TestScene { get; init; }
+    /// <summary>The backend service's address when it runs elsewhere; null to host it in the game.</summary>
+    public Uri? BackendUrl { get; init; }
+
+    public bool PlatformSignedIn { get; init; }
+
+    public bool SocialSignedIn { get; init; }
 
     public bool Help { get; init; }
 
@@ -217,6 +227,21 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--backend":
+                    if (!Uri.TryCreate(Next(), UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend needs an absolute http or https address";
+                        return false;
+                    }
+
+                    options = options with { BackendUrl = url };
+                    break;
+                case "--platform-signed-in":
+                    options = options with { PlatformSignedIn = true };
+                    break;
+                case "--social-signed-in":
+                    options = options with { SocialSignedIn = true };
                     break;
                 case "--press":
                     var press = Next() ?? "";

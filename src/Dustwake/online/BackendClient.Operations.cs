@@ -11,9 +11,13 @@ public static partial class BackendClient
     public static void LoginWithAndroidDeviceID(LoginWithAndroidDeviceIDRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError) =>
         Login(nameof(LoginWithAndroidDeviceID), request, onSuccess, onError);
 
-    /// <summary>Logs in with a one-time server code of the platform sign-in.</summary>
-    public static void LoginWithGooglePlayGamesServices(LoginWithGooglePlayGamesServicesRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError) =>
-        Login(nameof(LoginWithGooglePlayGamesServices), request, onSuccess, onError);
+    /// <summary>
+    /// Logs in with a one-time server code of the platform sign-in. With <paramref name="sessionOnlyFor"/> set, an answer
+    /// for another account keeps the session of the account logged in.
+    /// </summary>
+    public static void LoginWithGooglePlayGamesServices(LoginWithGooglePlayGamesServicesRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError,
+        string? sessionOnlyFor = null) =>
+        Login(nameof(LoginWithGooglePlayGamesServices), request, onSuccess, onError, sessionOnlyFor);
 
     public static void LoginWithEmailAddress(LoginWithEmailAddressRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError) =>
         Login(nameof(LoginWithEmailAddress), request, onSuccess, onError);
@@ -66,6 +70,10 @@ public static partial class BackendClient
     public static void GetUserInventory(GetUserInventoryRequest request, Action<GetUserInventoryResult>? onSuccess, Action<PlayFabError>? onError) =>
         Send<GetUserInventoryRequest, GetUserInventoryResult>(nameof(GetUserInventory), request, onSuccess, onError);
 
+    /// <summary>Reads a store's items; this service keeps no stores and refuses it as not supported.</summary>
+    public static void GetStoreItems(GetStoreItemsRequest request, Action<GetStoreItemsResult>? onSuccess, Action<PlayFabError>? onError) =>
+        Send<GetStoreItemsRequest, GetStoreItemsResult>(nameof(GetStoreItems), request, onSuccess, onError);
+
     public static void PurchaseItem(PurchaseItemRequest request, Action<PurchaseItemResult>? onSuccess, Action<PlayFabError>? onError) =>
         Send<PurchaseItemRequest, PurchaseItemResult>(nameof(PurchaseItem), request, onSuccess, onError);
 
@@ -92,6 +100,10 @@ public static partial class BackendClient
 
     public static void GetPlayerStatistics(GetPlayerStatisticsRequest request, Action<GetPlayerStatisticsResult>? onSuccess, Action<PlayFabError>? onError) =>
         Send<GetPlayerStatisticsRequest, GetPlayerStatisticsResult>(nameof(GetPlayerStatistics), request, onSuccess, onError);
+
+    /// <summary>Posts statistics as given; this service takes them only through its checked leaderboard functions.</summary>
+    public static void UpdatePlayerStatistics(UpdatePlayerStatisticsRequest request, Action<EmptyResult>? onSuccess, Action<PlayFabError>? onError) =>
+        Send<UpdatePlayerStatisticsRequest, EmptyResult>(nameof(UpdatePlayerStatistics), request, onSuccess, onError);
 
     // Friends
 
@@ -133,3 +145,35 @@ public sealed record UnlinkFacebookAccountRequest;
 
 /// <summary>The request of <see cref="BackendClient.GetUserInventory"/>: it carries nothing.</summary>
 public sealed record GetUserInventoryRequest;
+
+/// <summary>The request of <see cref="BackendClient.GetStoreItems"/>.</summary>
+public sealed record GetStoreItemsRequest
+{
+    public string? StoreId { get; init; }
+}
+
+/// <summary>A store's items, each with its prices.</summary>
+public sealed record GetStoreItemsResult
+{
+    public List<StoreItem> Store { get; init; } = [];
+}
+
+public sealed record StoreItem
+{
+    public string ItemId { get; init; } = "";
+
+    public Dictionary<string, int> VirtualCurrencyPrices { get; init; } = [];
+}
+
+/// <summary>The request of <see cref="BackendClient.UpdatePlayerStatistics"/>.</summary>
+public sealed record UpdatePlayerStatisticsRequest
+{
+    public List<StatisticUpdate> Statistics { get; init; } = [];
+}
+
+public sealed record StatisticUpdate
+{
+    public string StatisticName { get; init; } = "";
+
+    public int Value { get; init; }
+}

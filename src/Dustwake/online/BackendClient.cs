@@ -124,20 +124,24 @@ public static partial class BackendClient
             ? value.Deserialize<T>(BackendJson.Options)
             : default;
 
-    /// <summary>A call whose answer starts a session.</summary>
-    private static void Login<TRequest>(string operation, TRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError) =>
-        Send<TRequest, LoginResult>(operation, request, onSuccess, onError, startsSession: true);
+    /// <summary>
+    /// A call whose answer starts a session. With <paramref name="sessionOnlyFor"/> set, an answer for any other account
+    /// is still delivered but keeps the current session.
+    /// </summary>
+    private static void Login<TRequest>(string operation, TRequest request, Action<LoginResult>? onSuccess, Action<PlayFabError>? onError,
+        string? sessionOnlyFor = null) =>
+        Send<TRequest, LoginResult>(operation, request, onSuccess, onError, startsSession: true, sessionOnlyFor);
 
     /// <summary>
     /// Sends one operation. The request is written at once, on the caller's thread, so later changes to the request or
     /// to collections it holds do not travel.
     /// </summary>
     private static void Send<TRequest, TResult>(string operation, TRequest request, Action<TResult>? onSuccess, Action<PlayFabError>? onError,
-        bool startsSession = false)
+        bool startsSession = false, string? sessionOnlyFor = null)
     {
         if (!TrySerialize(operation, request, onError, out var body))
             return;
-        SendBody(operation, body, null, onSuccess, onError, startsSession);
+        SendBody(operation, body, null, onSuccess, onError, startsSession, sessionOnlyFor);
     }
 
     private static bool TrySerialize<TRequest>(string operation, TRequest request, Action<PlayFabError>? onError, out string body)
@@ -161,7 +165,7 @@ public static partial class BackendClient
 
     /// <summary>Sends a written request, with the call's own id beside it when it has one.</summary>
     private static void SendBody<TResult>(string operation, string body, string? callId, Action<TResult>? onSuccess, Action<PlayFabError>? onError,
-        bool startsSession = false)
+        bool startsSession = false, string? sessionOnlyFor = null)
     {
         var runtime = Runtime.Current;
         if (runtime == null)
@@ -202,7 +206,8 @@ public static partial class BackendClient
                     }
 
                     // Calls kept from before go out first, ahead of anything the login's hearers send.
-                    if (startsSession && outcome.Result is LoginResult login && StartSession(current, login))
+                    if (startsSession && outcome.Result is LoginResult login && (sessionOnlyFor == null || login.PlayFabId == sessionOnlyFor)
+                        && StartSession(current, login))
                         SendPendingCalls(login.PlayFabId);
                     Deliver(operation, onSuccess, outcome.Result!);
                 });

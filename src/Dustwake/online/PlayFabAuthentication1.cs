@@ -23,12 +23,45 @@ public partial class PlayFabAuthentication1 : Component
 
     public static PlayFabAuthentication1? Instance;
 
+    /// <summary>The name given at registration since the game started.</summary>
+    public string username = "";
+
+    /// <summary>The password given at the e-mail login or registration since the game started; held in memory only.</summary>
+    public string password = "";
+
+    /// <summary>The e-mail given at the e-mail login or registration since the game started.</summary>
+    public string email = "";
+
+    /// <summary>The status line, when the scene provides one.</summary>
+    public Label? message;
+
     /// <summary>The last server code of the platform sign-in; empty until one arrives. Never logged.</summary>
     public string serverAuthCodeGoogle = "";
 
     private readonly MessagingUI.UISingularEvent createAccountHandler;
+    private readonly MessagingUI.UISingularEvent loginFacebookHandler;
+    private readonly MessagingUI.UIBoolEvent linkFacebookHandler;
+    private readonly MessagingUI.RegisterFacebookUIEvent registerFacebookHandler;
+    private readonly MessagingUI.RegisterEmailUIEvent registerEmailHandler;
+    private readonly MessagingUI.LoginEmailUIEvent loginEmailHandler;
+    private readonly MessagingUI.UIStringEvent recoveryHandler;
+    private readonly MessagingUI.UISingularEvent logoutFacebookHandler;
+    private readonly MessagingUI.UISingularEvent unlinkFacebookHandler;
+    private readonly MessagingUI.UISingularEvent linkGoogleHandler;
 
-    public PlayFabAuthentication1() => createAccountHandler = CreateAccount;
+    public PlayFabAuthentication1()
+    {
+        createAccountHandler = CreateAccount;
+        loginFacebookHandler = AuthenticateFacebook;
+        linkFacebookHandler = LinkFacebookAccount;
+        registerFacebookHandler = OnRegisterFacebookUser;
+        registerEmailHandler = OnRegisterEmailUser;
+        loginEmailHandler = AuthenticateEmailAndPassword;
+        recoveryHandler = SendPasswordRecoveryEmail;
+        logoutFacebookHandler = LogoutFacebook;
+        unlinkFacebookHandler = UnlinkFacebookAccount;
+        linkGoogleHandler = LinkGoogleAccount;
+    }
 
     /// <summary>The kind of the last login this device made, kept in the preferences.</summary>
     public static Authtypes AuthType
@@ -43,9 +76,33 @@ public partial class PlayFabAuthentication1 : Component
             Instance = this;
     }
 
-    protected override void OnEnabled() => MessagingUI.OnCreateAccount += createAccountHandler;
+    protected override void OnEnabled()
+    {
+        MessagingUI.OnLoginFacebookPressed += loginFacebookHandler;
+        MessagingUI.OnLinkFacebookPressed += linkFacebookHandler;
+        MessagingUI.OnRegisterFacebookUserPressed += registerFacebookHandler;
+        MessagingUI.OnRegisterEmailUserPressed += registerEmailHandler;
+        MessagingUI.OnLoginEmailUserPressed += loginEmailHandler;
+        MessagingUI.OnRecoveryPasswordPressed += recoveryHandler;
+        MessagingUI.OnCreateAccount += createAccountHandler;
+        MessagingUI.OnUnlinkFacebookPressed += logoutFacebookHandler;
+        MessagingUI.OnUnlinkFacebookPressed += unlinkFacebookHandler;
+        MessagingUI.OnLinkGooglePressed += linkGoogleHandler;
+    }
 
-    protected override void OnDisabled() => Hub.Remove(ref MessagingUI.OnCreateAccount, createAccountHandler);
+    protected override void OnDisabled()
+    {
+        Hub.Remove(ref MessagingUI.OnLoginFacebookPressed, loginFacebookHandler);
+        Hub.Remove(ref MessagingUI.OnLinkFacebookPressed, linkFacebookHandler);
+        Hub.Remove(ref MessagingUI.OnRegisterFacebookUserPressed, registerFacebookHandler);
+        Hub.Remove(ref MessagingUI.OnRegisterEmailUserPressed, registerEmailHandler);
+        Hub.Remove(ref MessagingUI.OnLoginEmailUserPressed, loginEmailHandler);
+        Hub.Remove(ref MessagingUI.OnRecoveryPasswordPressed, recoveryHandler);
+        Hub.Remove(ref MessagingUI.OnCreateAccount, createAccountHandler);
+        Hub.Remove(ref MessagingUI.OnUnlinkFacebookPressed, logoutFacebookHandler);
+        Hub.Remove(ref MessagingUI.OnUnlinkFacebookPressed, unlinkFacebookHandler);
+        Hub.Remove(ref MessagingUI.OnLinkGooglePressed, linkGoogleHandler);
+    }
 
     protected override void OnDestroyed()
     {
@@ -72,9 +129,19 @@ public partial class PlayFabAuthentication1 : Component
     public void LoginWithDeviceID() =>
         BackendClient.LoginWithAndroidDeviceID(DeviceLoginRequest(createAccount: false), OnLoginWithDeviceIDSuccess, OnLoginWithDeviceIDError);
 
-    /// <summary>A new account for this device, from the first-play screen.</summary>
+    /// <summary>
+    /// A new account for this device, from the first-play screen. A refusal is reported and named on
+    /// <see cref="MessagingAuth.ErrorMessage"/>, so the first-play choice comes back with the reason.
+    /// </summary>
     public void CreateAccount() =>
-        BackendClient.LoginWithAndroidDeviceID(DeviceLoginRequest(createAccount: true), OnCreateAccountWithDeviceIDSuccess, OnPlayFabError);
+        BackendClient.LoginWithAndroidDeviceID(DeviceLoginRequest(createAccount: true), OnCreateAccountWithDeviceIDSuccess, error =>
+        {
+            OnPlayFabError(error);
+            MessagingAuth.ErrorMessage(NewAccountFailed + error.Error);
+        });
+
+    /// <summary>Opens the line that names why a new account could not be made.</summary>
+    public const string NewAccountFailed = "No new account could be made: ";
 
     /// <summary>Links this device to the account logged in; a device linked elsewhere stays with that account.</summary>
     public void LinkDeviceID() =>
@@ -157,6 +224,21 @@ public partial class PlayFabAuthentication1 : Component
         });
         Log.Error(error.Error.ToString());
     }
+
+    /// <summary>Sends a login error to the backend's event history; nothing in the game calls it.</summary>
+    public void WriteErrorToEventHistory(string source, string log) =>
+        BackendClient.WriteTitleEvent(
+            new WriteTitleEventRequest
+            {
+                EventName = "player_login_error",
+                Body = new Dictionary<string, System.Text.Json.JsonElement>
+                {
+                    ["Error Source"] = System.Text.Json.JsonSerializer.SerializeToElement(source),
+                    ["Error Log"] = System.Text.Json.JsonSerializer.SerializeToElement(log),
+                },
+            },
+            _ => Log.Info("Success"),
+            error => Log.Error(error.GenerateErrorReport()));
 
     /// <summary>The one error line of a failed link: prefix, code name, details, message, endpoint and the error's text.</summary>
     public static string LinkErrorLine(string prefix, PlayFabError error) =>

@@ -6,13 +6,17 @@ using Api = Dustwake.Backend.Contracts;
 namespace Dustwake.Online;
 
 /// <summary>
-/// The account cache of the backend player. Here: the save system's bridge to the backend's per-player data. The save
-/// system raises <see cref="MessagingData.SavePlayerData"/> and <see cref="MessagingData.LoadCloudData"/>; this sends
+/// The account cache of the backend player: account info, profile, inventory grouped by item, currency balances and
+/// player data. It answers the garages' ownership queries and tells the registration screens whether the player has
+/// a display name. It is also the save system's bridge to the backend's per-player data: the save system raises <see cref="MessagingData.SavePlayerData"/> and <see cref="MessagingData.LoadCloudData"/>; this sends
 /// them and hands the answers back through <see cref="MessagingData.UpdatePlayerData"/> and the sync version.
 /// </summary>
 public partial class PlayerDataManager : Component
 {
     private static PlayerDataManager? instance;
+
+    /// <summary>Set once a full account fetch has been handled; never reset.</summary>
+    public bool UserAccountInfoLoaded;
 
     /// <summary>Set once a player-data read has returned records; never reset.</summary>
     public bool UserDataLoaded;
@@ -20,16 +24,49 @@ public partial class PlayerDataManager : Component
     /// <summary>The data version of the last successful player-data write.</summary>
     public uint currentUserDataVersion;
 
+    /// <summary>The account as the last account fetch answered it; empty before one.</summary>
+    public Api.UserAccountInfo accountInfo = new();
+
+    public Api.PlayerProfileModel playerProfile = new();
+
     /// <summary>The records of the last player-data read that returned any, by record key.</summary>
     public Dictionary<string, UserDataRecord> userData = new();
 
+    /// <summary>One group per catalogued item id the player holds.</summary>
+    public Dictionary<string, InventoryCategory> inventoryByCategory = new(StringComparer.Ordinal);
+
+    /// <summary>Balance per currency code ("ZC", "XT").</summary>
+    public Dictionary<string, int> virtualCurrency = new(StringComparer.Ordinal);
+
+    /// <summary>Every item instance the player holds, catalogued or not.</summary>
+    public List<Api.ItemInstance> playerInventory = new();
+
+    /// <summary>The statistics cache of <see cref="GetUserStatistics"/>, which nothing calls.</summary>
+    public Dictionary<string, int> userStatistics = new(StringComparer.Ordinal);
+
+    /// <summary>Made empty; nothing fills or reads it.</summary>
+    public Dictionary<string, List<string>> playerAchievements = new();
+
+    /// <summary>Scratch flag of the inventory fetch: its answer carried currency "ZC".</summary>
+    public bool hasZC;
+
     private readonly MessagingData.DataSaveDictionaryEvent updateUserDataHandler;
     private readonly MessagingData.DataLoadDictionaryEvent getUserDataHandler;
+    private readonly MessagingData.DataSingularEvent accountFetchHandler;
+    private readonly MessagingData.DataSingularEvent inventoryFetchHandler;
+    private readonly MessagingData.DataSingularEvent refreshInventoryHandler;
+    private readonly MessagingAuth.AuthSingularEvent registrationCheckHandler;
+    private readonly Func<string, bool> skinOwnedProvider;
 
     public PlayerDataManager()
     {
         updateUserDataHandler = UpdateUserData;
         getUserDataHandler = GetUserData;
+        accountFetchHandler = GetUserAccountInfo;
+        inventoryFetchHandler = GetUserInventory;
+        refreshInventoryHandler = GetUserInventory;
+        registrationCheckHandler = GetOnlyUserAccountInfo;
+        skinOwnedProvider = CheckForSkinOwned;
     }
 
     /// <summary>The manager; when none is cached, the first one in the loaded scenes.</summary>
@@ -51,14 +88,24 @@ public partial class PlayerDataManager : Component
 
     protected override void OnEnabled()
     {
+        MessagingData.OnCatalogFetched += accountFetchHandler;
+        MessagingData.OnCatalogFetched += inventoryFetchHandler;
+        MessagingData.OnRefreshPlayerInventory += refreshInventoryHandler;
         MessagingData.SavePlayerData += updateUserDataHandler;
         MessagingData.LoadCloudData += getUserDataHandler;
+        MessagingAuth.OnCheckIfPlayerIsRegistered += registrationCheckHandler;
+        MessagingData.OnCheckForSkinOwned += skinOwnedProvider;
     }
 
     protected override void OnDisabled()
     {
+        Hub.Remove(ref MessagingData.OnCatalogFetched, accountFetchHandler);
+        Hub.Remove(ref MessagingData.OnCatalogFetched, inventoryFetchHandler);
+        Hub.Remove(ref MessagingData.OnRefreshPlayerInventory, refreshInventoryHandler);
         Hub.Remove(ref MessagingData.SavePlayerData, updateUserDataHandler);
         Hub.Remove(ref MessagingData.LoadCloudData, getUserDataHandler);
+        Hub.Remove(ref MessagingAuth.OnCheckIfPlayerIsRegistered, registrationCheckHandler);
+        Hub.Remove(ref MessagingData.OnCheckForSkinOwned, skinOwnedProvider);
     }
 
     protected override void OnDestroyed()

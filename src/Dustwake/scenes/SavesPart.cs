@@ -3,7 +3,7 @@ using Dustwake.Engine;
 
 namespace Dustwake.Scenes;
 
-/// <summary>The start-up scene's objects that live for the whole program: the saves, the bridge to the backend's player data, the memory clean-up and the login.</summary>
+/// <summary>The start-up scene's objects that live for the whole program: the saves, the catalogue and account cache, the buying, the memory clean-up and the login.</summary>
 public sealed class SavesPart : IScenePart
 {
     public void Build(Scene scene)
@@ -13,16 +13,20 @@ public sealed class SavesPart : IScenePart
 
         // The save manager keeps its object across scene loads, so the main scene finds it in place.
         // The manager is made here once per start-up, so this is where cloud saving is turned on.
-        // What must live exactly once for the whole run rides on the same object: the bridge to the
-        // backend's player data (the import needs it from the login on, the main scene's saves
-        // after), and the memory clean-up that hears the main scene's runs and car spawns.
+        // What must live exactly once for the whole run rides on the same object: the catalogue
+        // and account cache with the bridge to the backend's player data (the import needs it from
+        // the login on, the main scene's saves and garages after), the buying, and the memory
+        // clean-up that hears the main scene's runs and car spawns.
         var saves = new SceneObject("ZorvSaveManager");
         saves.AddComponent<Dustwake.Persistence.ZorvSaveManager>(m => m.useCloudSaves = true);
+        saves.AddComponent<Dustwake.Online.GameDataManager>();
         saves.AddComponent<Dustwake.Online.PlayerDataManager>();
+        saves.AddComponent<Dustwake.Online.IAPManager>();
+        saves.AddComponent<Dustwake.Online.Score>();
         saves.AddComponent<GarbageCollectionManager>();
 
-        var login = new SceneObject("PlayFabAuthentication");
-        login.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
-        login.AddComponent<Dustwake.Online.FirstPlayGuestAccount>();
+        // The login rides there too: its delayed platform step runs after the main scene has
+        // loaded, and the registration and linking of the main scene's screens reach it.
+        saves.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
     }
 }

@@ -71,7 +71,10 @@ public class InputFieldTests
         using var ui = new UiScene();
         var field = Field(ui);
         var submitted = new List<string>();
+        var focus = new List<string>();
         field.Submitted += submitted.Add;
+        field.FocusGained += () => focus.Add("gained");
+        field.FocusLost += () => focus.Add("lost");
 
         ui.Click(200, 130);
         Type(ui, "Ann");
@@ -85,6 +88,9 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "Ann" }, submitted);
         Assert.Equal("Ann", field.Text);
+
+        // the listeners hear every change of focus: after Enter, and after the press elsewhere
+        Assert.Equal(["gained", "lost", "gained", "lost"], focus);
     }
 
     [Fact]

@@ -37,8 +37,9 @@ public class HostTests
     [Fact]
     public void Headless_run_with_scripted_enters_leaves_the_splash_and_the_menu_and_counts_down()
     {
-        // the first press takes the splash's button once the screen is uncovered, the second the start button
-        var (code, output) = RunGame("--headless", "--seconds", "8", "--press", "Enter@4", "--press", "Enter@6");
+        // the first press takes new player on the first-play choice, the second the splash's button once the screen is
+        // uncovered, the third the start button
+        var (code, output) = RunGame("--headless", "--seconds", "9", "--press", "Enter@1", "--press", "Enter@5", "--press", "Enter@7");
         Assert.Equal(0, code);
         var exit = output.IndexOf("MainMenu_Exit", StringComparison.Ordinal);
         Assert.True(exit >= 0, output);
@@ -49,6 +50,9 @@ public class HostTests
     [InlineData("--seconds", "-1")]
     [InlineData("--press", "Banana@1")]
     [InlineData("--bogus")]
+    [InlineData("--backend", "ftp://127.0.0.1:5080")]
+    [InlineData("--backend", "127.0.0.1:5080")]
+    [InlineData("--backend")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var (code, output) = RunGame(args);

@@ -424,6 +424,7 @@ public class StartupTests
         Assert.Empty(cloud.Writes);
         Assert.True(screen.notOnlineDialog.ActiveSelf);
         Assert.False(screen.warning.ActiveSelf);
+        Assert.False(screen.firstPlayButtons!.ActiveSelf);
         Assert.Equal(1, UnreachableLines(cloud.Game));
         Assert.Contains(cloud.Game.Logs.Texts, t => t.StartsWith("The backend cannot be reached: /Client/LoginWithAndroidDeviceID: ServiceUnavailable (1123)", StringComparison.Ordinal));
 
@@ -446,13 +447,21 @@ public class StartupTests
         Assert.True(firstManager.IsDestroyed);
         Assert.Single(SceneManager.FindAll<ZorvSaveManager>());
         Assert.Single(SceneManager.FindAll<PlayerDataManager>());
+        Assert.Single(SceneManager.FindAll<PlayFabAuthentication1>());
         screen = SceneManager.FindFirst<FirstPlayUI>()!;
         Assert.True(screen.notOnlineDialog!.ActiveSelf);
         Assert.Equal(2, UnreachableLines(cloud.Game));
 
-        // Back in service, the retry button logs in and the game goes on to the menu.
+        // Back in service, the retry finds no account for this device; new player logs in and the game goes on to the menu.
         service.Maintenance = false;
         screen.retryOnlineButton!.Click();
+        for (var i = 0; i < 10 && SceneManager.FindFirst<FirstPlayUI>() is not { firstPlayButtons.ActiveSelf: true }; i++)
+        {
+            online.Settle();
+            cloud.Game.Frames(60);
+        }
+
+        SceneManager.FindFirst<FirstPlayUI>()!.NewPlayer();
         for (var i = 0; i < 10 && SceneManager.GetLoadedScene(GameScenes.MainScene) == null; i++)
         {
             online.Settle();
@@ -470,14 +479,37 @@ public class StartupTests
         game.Logs.Texts.Count(t => t.StartsWith(PlayFabAuthentication1.BackendUnreachable, StringComparison.Ordinal));
 
     [Fact]
-    public void A_fresh_install_gets_a_new_device_account_and_reaches_the_menu()
+    public void A_fresh_install_stops_at_the_first_play_choice_and_new_player_reaches_the_menu()
     {
         using var cloud = new CloudFixture(loggedIn: false);
         using var online = new OnlineFixture(cloud.Game);
         online.UseRealService();
+        var input = new ScriptedInput();
+        cloud.Game.Runtime.InputSource = input;
+        var failed = 0;
+        MessagingAuth.OnFailedToAuthorize += () => failed++;
 
         GameScenes.Register();
         SceneManager.Load(GameScenes.StartupScene);
+        var screen = SceneManager.FindFirst<FirstPlayUI>()!;
+        Assert.False(screen.firstPlayButtons!.ActiveSelf);
+        for (var i = 0; i < 5; i++)
+        {
+            online.Settle();
+            cloud.Game.Frames(60);
+        }
+
+        // no account for this device and no platform player: the choice waits, with new player focused
+        Assert.Equal(1, failed);
+        Assert.Null(SceneManager.GetLoadedScene(GameScenes.MainScene));
+        Assert.True(screen.firstPlayButtons.ActiveSelf);
+        Assert.False(screen.warning!.ActiveSelf);
+        var newPlayer = Assert.IsType<Button>(EventSystem.Current!.Selected);
+        Assert.Equal(FirstPlayScreen.NewPlayerCaption, newPlayer.SceneObject.GetComponentInChildren<Label>()!.Text);
+
+        input.Set(Key.Enter, true);
+        cloud.Game.Frames(1);
+        input.Set(Key.Enter, false);
         for (var i = 0; i < 10 && SceneManager.GetLoadedScene(GameScenes.MainScene) == null; i++)
         {
             online.Settle();
@@ -485,6 +517,12 @@ public class StartupTests
         }
 
         Assert.NotNull(SceneManager.GetLoadedScene(GameScenes.MainScene));
-        Assert.True(cloud.Game.Logs.Contains("No account for this device yet: creating one."));
+        Prefs.Reload();
+        Assert.Equal(Authtypes.DeviceID, PlayFabAuthentication1.AuthType);
+        Assert.Equal(1, failed);
+
+        // the login lives on in the main scene, where the registration and the delayed platform step reach it
+        Assert.Single(SceneManager.FindAll<PlayFabAuthentication1>());
+        Assert.True(PlayFabAuthentication1.Instance!.IsAlive);
     }
 }

@@ -56,6 +56,12 @@ public sealed class InputField : Selectable, IFocusHandler
     /// <summary>Raised with the text when Enter is pressed.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>Raised when the field takes the keyboard focus.</summary>
+    public event Action? FocusGained;
+
+    /// <summary>Raised when the field gives the keyboard focus up.</summary>
+    public event Action? FocusLost;
+
     /// <summary>Whether the field has the keyboard focus.</summary>
     public bool IsFocused => ReferenceEquals(EventSystem.Current?.Focused, this);
 
@@ -74,10 +80,15 @@ public sealed class InputField : Selectable, IFocusHandler
     {
         blinkTimer = 0;
         focusedInFrame = Time.FrameCount;
+        FocusGained?.Invoke();
     }
 
     /// <inheritdoc />
-    public void OnFocusLost() => ShowCaret(false);
+    public void OnFocusLost()
+    {
+        ShowCaret(false);
+        FocusLost?.Invoke();
+    }
 
     /// <summary>Takes the keyboard focus.</summary>
     public void Focus() => EventSystem.Current?.SetFocus(this);

@@ -5,8 +5,10 @@ namespace Dustwake.UI;
 
 /// <summary>
 /// Lays out the first-play screen of the start-up scene over the splash: the waiting line under the
-/// splash bar and the not-online dialog (a framed panel with a title, the explanation and the retry
-/// button over a dimmed screen), hidden until the login finds the backend unavailable.
+/// splash bar; the first-play choice (view "Splash": new player, its default control, and returning
+/// player) with the line that names a refused new account; the login forms (view "Login"); and the
+/// not-online dialog (a framed panel with a title, the explanation and the retry button over a dimmed
+/// screen). All but the waiting line are hidden until the login asks for them.
 /// </summary>
 public static class FirstPlayScreen
 {
@@ -22,6 +24,13 @@ public static class FirstPlayScreen
     public const string NotOnlineTitle = "Not online";
     public const string NotOnlineText = "The game service cannot be reached. Check the connection, then try again.";
     public const string RetryCaption = "Retry";
+    public const string NewPlayerCaption = "New player";
+    public const string ReturningCaption = "Returning player";
+
+    /// <summary>The first-play choice's view, in the category of the login views.</summary>
+    public const string ChoiceView = "Splash";
+
+    private static readonly Vector2 ChoiceSize = new(420, 88);
 
     private static readonly Vector2 DialogSize = new(1000, 480);
     private static readonly Vector2 RetrySize = new(360, 96);
@@ -76,12 +85,44 @@ public static class FirstPlayScreen
         });
         dialog.SetActive(false);
 
-        return canvas.SceneObject.AddComponent<FirstPlayUI>(f =>
+        var choice = SceneObject.Create(ChoiceView, canvas.Transform);
+        UiRect.Of(choice).Fill();
+        var newPlayer = Ui.Button(choice.Transform, NewPlayerCaption, 38f);
+        newPlayer.Rect.Anchor(new Vector2(0.5f, 0.5f), ChoiceSize, new Vector2(-240, 200));
+        newPlayer.SceneObject.GetComponent<Image>()!.Color = Accent;
+        Localise(newPlayer.SceneObject.GetComponentInChildren<Label>()!, LanguageKeys.NEW_PLAYER);
+        var returning = Ui.Button(choice.Transform, ReturningCaption, 38f);
+        returning.Rect.Anchor(new Vector2(0.5f, 0.5f), ChoiceSize, new Vector2(240, 200));
+        Localise(returning.SceneObject.GetComponentInChildren<Label>()!, LanguageKeys.RETURNING_PLAYER);
+        var newAccountError = Ui.Text(choice.Transform, "", 30f, new Color(1f, 0.45f, 0.35f), TextAlign.Center);
+        newAccountError.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(1400, 48), new Vector2(0, 290));
+        choice.AddComponent<UiView>(v =>
         {
+            v.Category = ReturningPlayer.Category;
+            v.ViewName = ChoiceView;
+            v.DefaultControl = newPlayer;
+        });
+        choice.SetActive(false);
+
+        var login = LoginScreen.Build(canvas.Transform);
+        var logos = SceneManager.FindFirst<Dustwake.Scenes.SplashLogo>()?.SceneObject;
+        var screen = canvas.SceneObject.AddComponent<FirstPlayUI>(f =>
+        {
+            f.logos = logos;
+            f.firstPlayButtons = choice;
+            f.loginHolder = login.Holder;
+            f.back = login.Back.SceneObject;
             f.warning = warning.SceneObject;
             f.notOnlineDialog = dialog;
             f.retryOnlineButton = retry;
+            f.newAccountError = newAccountError;
         });
+        newPlayer.Clicked += screen.NewPlayer;
+        returning.Clicked += screen.ReturningPressed;
+        login.Back.Clicked += screen.Back;
+        canvas.SceneObject.AddComponent<ReturningPlayer>();
+        canvas.SceneObject.AddComponent<AlreadyLoggedInManagerUI>();
+        return screen;
     }
 
     private static void Localise(Label label, LanguageKeys key) => label.SceneObject.AddComponent<LocaleText>(t => t.textID = key);

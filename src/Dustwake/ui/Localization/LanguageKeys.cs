@@ -220,4 +220,64 @@ public enum LanguageKeys
 
     /// <summary>The profile's average-speed label.</summary>
     AVERAGE_SPEED_SHORT = 78,
+
+    /// <summary>The first-play choice's new-account button.</summary>
+    NEW_PLAYER = 300,
+
+    /// <summary>The first-play choice's login button.</summary>
+    RETURNING_PLAYER = 301,
+
+    /// <summary>The login forms' title and login buttons.</summary>
+    LOG_IN = 302,
+
+    /// <summary>The login forms' e-mail way.</summary>
+    EMAIL_WAY = 303,
+
+    /// <summary>The login forms' username way.</summary>
+    USERNAME_WAY = 304,
+
+    /// <summary>The social-network login button.</summary>
+    SOCIAL_LOGIN = 305,
+
+    /// <summary>The e-mail fields' placeholder.</summary>
+    EMAIL_ADDRESS = 306,
+
+    /// <summary>The password fields' placeholder.</summary>
+    PASSWORD = 307,
+
+    /// <summary>The username fields' placeholder.</summary>
+    USERNAME = 308,
+
+    /// <summary>The e-mail form's recovery button.</summary>
+    RECOVER_PASSWORD = 309,
+
+    /// <summary>The registration's confirmation placeholder.</summary>
+    CONFIRM_PASSWORD = 310,
+
+    /// <summary>The registration view's title.</summary>
+    REGISTER_TITLE = 311,
+
+    /// <summary>The registration's e-mail way.</summary>
+    USE_EMAIL = 312,
+
+    /// <summary>The registration's social-network way.</summary>
+    USE_SOCIAL = 313,
+
+    /// <summary>The reminders' line on the garage, results, profile and leaderboards.</summary>
+    REGISTER_REMINDER = 314,
+
+    /// <summary>The profile's registered-account holder.</summary>
+    ACCOUNT_CREATED = 315,
+
+    /// <summary>The profile's add-friend holder.</summary>
+    ADD_FRIEND = 316,
+
+    /// <summary>The profile's platform panel when signed in.</summary>
+    PLATFORM_STATS = 317,
+
+    /// <summary>The profile's platform link button.</summary>
+    PLATFORM_SIGN_IN = 318,
+
+    /// <summary>The profile's note when the platform link failed.</summary>
+    PLATFORM_UNAVAILABLE = 319,
 }
