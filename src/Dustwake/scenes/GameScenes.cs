@@ -49,6 +49,7 @@ public static class GameScenes
         new Dustwake.UI.ResultsScenePart(),
         new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
+        new GhostPart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>
