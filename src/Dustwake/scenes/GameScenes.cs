@@ -50,6 +50,7 @@ public static class GameScenes
         new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
         new GhostPart(),
+        new StuntPart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>
