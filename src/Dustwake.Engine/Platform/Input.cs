@@ -49,6 +49,9 @@ public interface IInputSource
     /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
     Vector2 ScrollDelta => Vector2.Zero;
 
+    /// <summary>Whether a finger is on a touch screen this frame (a mouse never counts).</summary>
+    bool IsTouching => false;
+
     /// <summary>A value that replaces a named axis this frame, when the source sets one (scripted input does).</summary>
     bool TryGetAxis(string name, out float value)
     {
@@ -87,6 +90,15 @@ public static partial class Input
     /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
     public static Vector2 ScrollDelta { get; private set; }
 
+    /// <summary>Whether a touch screen is in use: a touch was seen since the program started (never in a headless run).</summary>
+    public static bool TouchScreenInUse { get; private set; }
+
+    /// <summary>Raised once, on the frame the first touch of the program is seen.</summary>
+    public static event Action? TouchScreenFound;
+
+    /// <summary>Forgets the touches seen (a new program run in tests).</summary>
+    public static void ForgetTouchScreen() => TouchScreenInUse = false;
+
     internal static void BeginFrame(IInputSource? src)
     {
         source = src;
@@ -119,6 +131,12 @@ public static partial class Input
         PointerPosition = src.PointerPosition;
         TypedText = src.TypedText;
         ScrollDelta = src.ScrollDelta;
+        if (!TouchScreenInUse && src.IsTouching)
+        {
+            TouchScreenInUse = true;
+            TouchScreenFound?.Invoke();
+        }
+
         UpdateNamed(src);
     }
 
@@ -211,6 +229,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <inheritdoc />
     public Vector2 ScrollDelta { get; set; }
+
+    /// <inheritdoc />
+    public bool IsTouching { get; set; }
 
     /// <summary>Sets a gamepad axis from now on.</summary>
     public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = value;

@@ -51,6 +51,7 @@ public static class GameScenes
         new AutoDrivePart(),
         new GhostPart(),
         new StuntPart(),
+        new Dustwake.Race.RaceHudScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

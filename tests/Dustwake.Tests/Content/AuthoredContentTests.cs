@@ -63,6 +63,7 @@ public class AuthoredContentTests
         [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
         [Velox.StuntData.AssetName] = () => Velox.StuntData.Load(),
+        [Dustwake.Race.HudData.AssetName] = () => Dustwake.Race.HudData.Load(),
     };
 
     private static void LoadData(string name)
