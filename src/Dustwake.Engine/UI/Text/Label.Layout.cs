@@ -16,7 +16,7 @@ public sealed partial class Label
         var markup = default(Markup);
         for (var i = 0; i < span.Length; i++)
         {
-            if (richText && span[i] == '<' && markup.TryRead(span, ref i, fontSize))
+            if (richText && span[i] == '<' && markup.TryRead(span, ref i, font, fontSize))
                 continue;
             var cp = Font.NextCodepoint(span, ref i);
             if (cp == '\n')

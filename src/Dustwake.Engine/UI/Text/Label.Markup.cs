@@ -11,7 +11,7 @@ public sealed partial class Label
         public Color? Tint;
 
         /// <summary>Reads a known tag starting at <paramref name="i"/> and leaves <paramref name="i"/> on its '>'; false for anything else.</summary>
-        public bool TryRead(ReadOnlySpan<char> text, ref int i, float fontSize)
+        public bool TryRead(ReadOnlySpan<char> text, ref int i, Font font, float fontSize)
         {
             var end = text[i..].IndexOf('>');
             if (end < 0)
@@ -22,7 +22,8 @@ public sealed partial class Label
             else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
                 Tint = null;
             else if (tag.StartsWith("mspace=", StringComparison.OrdinalIgnoreCase) && TryEm(tag[7..], out var em))
-                Monospace = em * fontSize;
+                // never narrower than the font's digits, so a narrow cell cannot run digits into each other
+                Monospace = MathF.Max(em * fontSize, font.Advance('0', fontSize));
             else if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..], out var color))
                 Tint = color;
             else

@@ -49,6 +49,7 @@ public class PauseManagerUI : Component
         {
             resume!.Stop();
             MessagingSystems.OnKillCountdown();
+            ShellViews.Hide(ShellViews.Countdown);
         }
 
         resume = null;

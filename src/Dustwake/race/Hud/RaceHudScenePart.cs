@@ -77,8 +77,8 @@ public sealed class RaceHudScenePart : IScenePart
 
     private static void BuildEnergy(Transform root, HudData data)
     {
-        var panel = Panel(root, "Energy", new Vector2(0f, 0f), new Vector2(430, 70), new Vector2(40 + 215, 140 + 35));
-        Caption(panel.Transform, "Energy", LanguageKeys.ENERGY, 26f, new Vector2(0f, 0f), new Vector2(300, 30), new Vector2(20 + 150, 20));
+        var panel = Panel(root, "Energy", new Vector2(0f, 0f), new Vector2(430, 80), new Vector2(40 + 215, 140 + 40));
+        Caption(panel.Transform, "Energy", LanguageKeys.ENERGY, 26f, new Vector2(0f, 0f), new Vector2(390, 30), new Vector2(20 + 195, 20)).Align = TextAlign.Left;
         var track = Ui.Panel(panel.Transform, "EnergyTrack", BarBack);
         track.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(390, 22), new Vector2(0, -16));
         var bar = Ui.Panel(track.Transform, "EnergyBar", data.Evaluate(0f));
@@ -143,7 +143,7 @@ public sealed class RaceHudScenePart : IScenePart
     {
         var button = Ui.Button(root, "II", 48f);
         button.SceneObject.Name = PauseButtonName;
-        button.SceneObject.GetComponent<Image>()!.Color = Backing;
+        button.SceneObject.GetComponent<Image>()!.Color = Accent;
         UiRect.Of(button.SceneObject).Anchor(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-30 - 50, 30 + 50));
         button.ViewAction = new ViewAction { Category = ShellViews.Category, Show = { ShellViews.Pause } };
         return button;
