@@ -90,14 +90,11 @@ public static partial class Input
     /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
     public static Vector2 ScrollDelta { get; private set; }
 
-    /// <summary>Whether a touch screen is in use: a touch was seen since the program started (never in a headless run).</summary>
+    /// <summary>Whether a touch screen is in use: a touch was seen since the runtime started (never in a headless run).</summary>
     public static bool TouchScreenInUse { get; private set; }
 
     /// <summary>Raised once, on the frame the first touch of the program is seen.</summary>
     public static event Action? TouchScreenFound;
-
-    /// <summary>Forgets the touches seen (a new program run in tests).</summary>
-    public static void ForgetTouchScreen() => TouchScreenInUse = false;
 
     internal static void BeginFrame(IInputSource? src)
     {
@@ -109,6 +106,7 @@ public static partial class Input
             owner = runtime;
             Array.Clear(now);
             pointerNow = false;
+            TouchScreenInUse = false;
             ClearNamed();
         }
 
