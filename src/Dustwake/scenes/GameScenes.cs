@@ -52,6 +52,7 @@ public static class GameScenes
         new GhostPart(),
         new StuntPart(),
         new Dustwake.Race.RaceHudScenePart(),
+        new Dustwake.Race.ScreenEffectsPart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

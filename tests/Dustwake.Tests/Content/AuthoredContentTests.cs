@@ -64,6 +64,7 @@ public class AuthoredContentTests
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
         [Velox.StuntData.AssetName] = () => Velox.StuntData.Load(),
         [Dustwake.Race.HudData.AssetName] = () => Dustwake.Race.HudData.Load(),
+        [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
     };
 
     private static void LoadData(string name)

@@ -80,7 +80,7 @@ public sealed class RaceHudScenePart : IScenePart
         var panel = Panel(root, "Energy", new Vector2(0f, 0f), new Vector2(430, 80), new Vector2(40 + 215, 140 + 40));
         Caption(panel.Transform, "Energy", LanguageKeys.ENERGY, 26f, new Vector2(0f, 0f), new Vector2(390, 30), new Vector2(20 + 195, 20)).Align = TextAlign.Left;
         var track = Ui.Panel(panel.Transform, "EnergyTrack", BarBack);
-        track.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(390, 22), new Vector2(0, -16));
+        track.Rect.At(new Vector2(0.5f, 1f), new Vector2(390, 22), new Vector2(0, -16));
         var bar = Ui.Panel(track.Transform, "EnergyBar", data.Evaluate(0f));
         // stretched across the track by its anchors, pinned on the left: a width offset of 0 is a full bar
         bar.Rect.AnchorMin = new Vector2(0f, 0f);
@@ -100,7 +100,7 @@ public sealed class RaceHudScenePart : IScenePart
         var panel = Panel(root, "Stage", new Vector2(0.5f, 0f), new Vector2(520, 100), new Vector2(0, 30 + 50));
         Caption(panel.Transform, "Stage", LanguageKeys.STAGE, 34f, new Vector2(0.5f, 0f), new Vector2(200, 44), new Vector2(-60, 32));
         var track = Ui.Panel(panel.Transform, "StageTrack", BarBack);
-        track.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(480, 16), new Vector2(0, -18));
+        track.Rect.At(new Vector2(0.5f, 1f), new Vector2(480, 16), new Vector2(0, -18));
         var progress = Ui.Panel(track.Transform, "StageProgress", Accent);
         progress.Rect.Fill();
         progress.Fill = FillMethod.Horizontal;
@@ -123,7 +123,7 @@ public sealed class RaceHudScenePart : IScenePart
     private static void BuildStunts(Transform root)
     {
         var column = Ui.Element(root, "Stunts");
-        column.Anchor(new Vector2(0f, 0.5f), new Vector2(520, 330), new Vector2(40 + 260, -60));
+        column.At(new Vector2(0f, 0.5f), new Vector2(520, 330), new Vector2(40 + 260, -60));
         var t = column.SceneObject.Transform;
         Label Line(string name, int row, Color color) => Text(t, name, "", StuntSize, color, TextAlign.Left, new Vector2(0f, 0f), new Vector2(520, 50), new Vector2(260, 25 + row * 54));
         var ui = column.SceneObject.AddComponent<StuntManagerUI>(s =>
@@ -144,7 +144,7 @@ public sealed class RaceHudScenePart : IScenePart
         var button = Ui.Button(root, "II", 48f);
         button.SceneObject.Name = PauseButtonName;
         button.SceneObject.GetComponent<Image>()!.Color = Accent;
-        UiRect.Of(button.SceneObject).Anchor(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-30 - 50, 30 + 50));
+        UiRect.Of(button.SceneObject).At(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-30 - 50, 30 + 50));
         button.ViewAction = new ViewAction { Category = ShellViews.Category, Show = { ShellViews.Pause } };
         return button;
     }
@@ -155,7 +155,7 @@ public sealed class RaceHudScenePart : IScenePart
         overlay.Transform.SetParent(view, keepWorld: false);
         UiRect.Of(overlay).Fill();
         var tips = Ui.Panel(overlay.Transform, "Tips", Backing);
-        tips.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(1100, 170), new Vector2(0, -150));
+        tips.Rect.At(new Vector2(0.5f, 1f), new Vector2(1100, 170), new Vector2(0, -150));
         overlay.AddComponent<StartManagerUI>(s =>
         {
             s.getReady = Caption(overlay.Transform, "Get ready!", LanguageKeys.GET_READY, 110f, new Vector2(0.5f, 0.5f), new Vector2(1200, 140), new Vector2(0, -120));
@@ -180,7 +180,7 @@ public sealed class RaceHudScenePart : IScenePart
         Button MenuButton(string name, string english, LanguageKeys key, float y, Action click)
         {
             var b = ResultsLayout.TextButton(t, name, english, key);
-            UiRect.Of(b.SceneObject).Anchor(new Vector2(0.5f, 0.5f), MenuButtonSize, new Vector2(0, y));
+            UiRect.Of(b.SceneObject).At(new Vector2(0.5f, 0.5f), MenuButtonSize, new Vector2(0, y));
             b.ViewAction = new ViewAction { Category = ShellViews.Category, Hide = { ShellViews.Pause } };
             b.Clicked += click;
             return b;
@@ -198,7 +198,7 @@ public sealed class RaceHudScenePart : IScenePart
     private static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 at)
     {
         var panel = Ui.Panel(parent, name, Backing);
-        panel.Rect.Anchor(anchor, size, at);
+        panel.Rect.At(anchor, size, at);
         return panel;
     }
 
@@ -208,7 +208,7 @@ public sealed class RaceHudScenePart : IScenePart
         label.SceneObject.Name = name;
         label.VerticalAlign = TextVerticalAlign.Middle;
         label.RichText = true;
-        label.Rect.Anchor(anchor, box, at);
+        label.Rect.At(anchor, box, at);
         return label;
     }
 

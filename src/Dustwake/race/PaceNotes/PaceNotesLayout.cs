@@ -10,7 +10,7 @@ public static class PaceNotesLayout
     private static readonly Vector2 IconSize = new(100, 100);
 
     // the slots' origin: where a new note enters, near the top right
-    private static readonly Vector2 Origin = new(-140, 200);
+    private static readonly Vector2 Origin = new(-280, 200);
 
     private static Dictionary<PaceNotesManagerUI.PaceNoteType, Sprite>? icons;
 
