@@ -53,6 +53,7 @@ public static class GameScenes
         new StuntPart(),
         new Dustwake.Race.RaceHudScenePart(),
         new Dustwake.Race.ScreenEffectsPart(),
+        new Dustwake.Race.PaceNotesPart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

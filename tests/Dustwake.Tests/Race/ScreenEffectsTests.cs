@@ -52,7 +52,7 @@ public class ScreenEffectsTests
     public void With_no_car_the_blur_lets_the_picture_through_and_a_car_at_rest_gives_a_zero_offset()
     {
         using var rig = new Rig();
-        Assert.Equal([rig.Blur.Pass, rig.Grey.Pass], rig.Camera.PostPasses);
+        Assert.Equal([rig.Blur.Pass!, rig.Grey.Pass!], rig.Camera.PostPasses);
 
         rig.Blur.Prepare();
         Assert.False(rig.Blur.Pass!.Enabled);
