@@ -46,6 +46,10 @@ public static class Program
         ["results-shot"] = ResultsShots.Shot,
         // the results sequence's frame times and allocation, headless
         ["results-bench"] = ResultsShots.Bench,
+        // a ghost recorder step and a HUD frame, headless: time and bytes a step
+        ["in-race"] = InRaceBench.Run,
+        // the co-driver's calls as WAV files, with their lengths
+        ["pace-notes"] = InRaceBench.Wav,
     };
 
     public static int Main(string[] args)
