@@ -33,12 +33,14 @@ public sealed class RaceHudScenePart : IScenePart
         var hud = Ui.Element(gamePlay, "RaceHud").Fill();
         var root = hud.SceneObject.Transform;
 
-        BuildClock(root);
-        BuildEnergy(root, data);
-        BuildStage(root);
-        BuildDistance(root);
-        BuildStunts(root);
-        PaceNotesLayout.Build(root, data);
+        // the components stay on while the view is hidden: the resets of a new run come before it is shown
+        var managers = new SceneObject("RaceHudManagers");
+        BuildClock(root, managers);
+        BuildEnergy(root, data, managers);
+        BuildStage(root, managers);
+        BuildDistance(root, managers);
+        BuildStunts(root, managers);
+        PaceNotesLayout.Build(root, data, managers);
         var pauseButton = BuildPauseButton(root);
 
         var manager = new SceneObject("PauseManagerUI");
@@ -61,10 +63,10 @@ public sealed class RaceHudScenePart : IScenePart
         });
     }
 
-    private static void BuildClock(Transform root)
+    private static void BuildClock(Transform root, SceneObject managers)
     {
         var panel = Panel(root, "Clock", new Vector2(0f, 0f), new Vector2(430, 100), new Vector2(40 + 215, 30 + 50));
-        var clock = panel.SceneObject.AddComponent<TimeUI>(t =>
+        var clock = managers.AddComponent<TimeUI>(t =>
         {
             t.minutesText = Text(panel.Transform, "Minutes", "0", ClockSize, Light, TextAlign.Right, new Vector2(0f, 0.5f), new Vector2(150, 80), new Vector2(20 + 75, 0));
             Text(panel.Transform, "MinutesSeparator", ":", ClockSize, Light, TextAlign.Center, new Vector2(0f, 0.5f), new Vector2(24, 80), new Vector2(170 + 12, 0));
@@ -75,7 +77,7 @@ public sealed class RaceHudScenePart : IScenePart
         clock.SetTimeToZero();
     }
 
-    private static void BuildEnergy(Transform root, HudData data)
+    private static void BuildEnergy(Transform root, HudData data, SceneObject managers)
     {
         var panel = Panel(root, "Energy", new Vector2(0f, 0f), new Vector2(430, 80), new Vector2(40 + 215, 140 + 40));
         Caption(panel.Transform, "Energy", LanguageKeys.ENERGY, 26f, new Vector2(0f, 0f), new Vector2(390, 30), new Vector2(20 + 195, 20)).Align = TextAlign.Left;
@@ -87,7 +89,7 @@ public sealed class RaceHudScenePart : IScenePart
         bar.Rect.AnchorMax = new Vector2(1f, 1f);
         bar.Rect.Pivot = new Vector2(0f, 0.5f);
         bar.Rect.Size = Vector2.Zero;
-        bar.SceneObject.AddComponent<EnergyUI>(e =>
+        managers.AddComponent<EnergyUI>(e =>
         {
             e.energyMeter = bar;
             e.meterRect = bar.Rect;
@@ -95,7 +97,7 @@ public sealed class RaceHudScenePart : IScenePart
         });
     }
 
-    private static void BuildStage(Transform root)
+    private static void BuildStage(Transform root, SceneObject managers)
     {
         var panel = Panel(root, "Stage", new Vector2(0.5f, 0f), new Vector2(520, 100), new Vector2(0, 30 + 50));
         Caption(panel.Transform, "Stage", LanguageKeys.STAGE, 34f, new Vector2(0.5f, 0f), new Vector2(200, 44), new Vector2(-60, 32));
@@ -105,28 +107,28 @@ public sealed class RaceHudScenePart : IScenePart
         progress.Rect.Fill();
         progress.Fill = FillMethod.Horizontal;
         progress.FillAmount = 0f;
-        panel.SceneObject.AddComponent<StageUI>(s =>
+        managers.AddComponent<StageUI>(s =>
         {
             s.stageText = Text(panel.Transform, "StageNumber", "1", 40f, Accent, TextAlign.Left, new Vector2(0.5f, 0f), new Vector2(120, 44), new Vector2(100, 32));
             s.progress = progress;
         });
     }
 
-    private static void BuildDistance(Transform root)
+    private static void BuildDistance(Transform root, SceneObject managers)
     {
         var panel = Panel(root, "Distance", new Vector2(1f, 0f), new Vector2(330, 100), new Vector2(-150 - 165, 30 + 50));
         Text(panel.Transform, "DistanceUnit", "m", 40f, Light, TextAlign.Left, new Vector2(1f, 0.5f), new Vector2(50, 80), new Vector2(-20 - 25, 6));
-        panel.SceneObject.AddComponent<DistanceUI>(d =>
+        managers.AddComponent<DistanceUI>(d =>
             d.distanceText = Text(panel.Transform, "DistanceValue", "0", ClockSize, Light, TextAlign.Right, new Vector2(1f, 0.5f), new Vector2(250, 80), new Vector2(-70 - 125, 0)));
     }
 
-    private static void BuildStunts(Transform root)
+    private static void BuildStunts(Transform root, SceneObject managers)
     {
         var column = Ui.Element(root, "Stunts");
         column.At(new Vector2(0f, 0.5f), new Vector2(520, 330), new Vector2(40 + 260, -60));
         var t = column.SceneObject.Transform;
         Label Line(string name, int row, Color color) => Text(t, name, "", StuntSize, color, TextAlign.Left, new Vector2(0f, 0f), new Vector2(520, 50), new Vector2(260, 25 + row * 54));
-        var ui = column.SceneObject.AddComponent<StuntManagerUI>(s =>
+        var ui = managers.AddComponent<StuntManagerUI>(s =>
         {
             s.scoreText = Line("StuntScore", 0, Accent);
             s.driftDistance = Line("DriftDistance", 1, Light);
@@ -151,24 +153,23 @@ public sealed class RaceHudScenePart : IScenePart
 
     private static void BuildCountdown(Transform view)
     {
-        var overlay = new SceneObject("StartManagerUI");
-        overlay.Transform.SetParent(view, keepWorld: false);
-        UiRect.Of(overlay).Fill();
+        // the component hears the countdown from outside the view: its first numbers come before the view is shown
+        var overlay = Ui.Element(view, "StartOverlay").Fill().SceneObject;
         var tips = Ui.Panel(overlay.Transform, "Tips", Backing);
         tips.Rect.At(new Vector2(0.5f, 1f), new Vector2(1100, 170), new Vector2(0, -150));
-        overlay.AddComponent<StartManagerUI>(s =>
+        var ui = new SceneObject("StartManagerUI").AddComponent<StartManagerUI>(s =>
         {
             s.getReady = Caption(overlay.Transform, "Get ready!", LanguageKeys.GET_READY, 110f, new Vector2(0.5f, 0.5f), new Vector2(1200, 140), new Vector2(0, -120));
             s.go = Caption(overlay.Transform, "Go!", LanguageKeys.GO, 150f, new Vector2(0.5f, 0.5f), new Vector2(1200, 180), new Vector2(0, -120));
             s.go.Color = Accent;
             s.tips = tips.SceneObject;
             s.tipLabel = Text(tips.Transform, "TipLabel", "", 36f, Light, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(1000, 50), new Vector2(0, 40));
-            s.tipLabel.RichText = true;
             s.tipMessage = Text(tips.Transform, "TipMessage", "", 32f, Light, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(1040, 90), new Vector2(0, 115));
+            s.tipMessage.RichText = false;
             s.tipMessage.Wrap = true;
         });
-        foreach (var word in new[] { "Get ready!", "Go!" })
-            overlay.Transform.Children.First(c => c.SceneObject.Name == word).SceneObject.SetActive(false);
+        ui.getReady!.SceneObject.SetActive(false);
+        ui.go!.SceneObject.SetActive(false);
         tips.SceneObject.SetActive(false);
     }
 

@@ -17,7 +17,7 @@ public static class PaceNotesLayout
     /// <summary>The icons, drawn on first use.</summary>
     public static Dictionary<PaceNotesManagerUI.PaceNoteType, Sprite> Icons => icons ??= PaceNoteIcons.Build();
 
-    public static PaceNotesManagerUI Build(Transform root, HudData data)
+    public static PaceNotesManagerUI Build(Transform root, HudData data, SceneObject managers)
     {
         var track = Ui.Element(root, "PaceNotes");
         track.Anchor(new Vector2(1f, 0f), Vector2.Zero, Origin);
@@ -37,7 +37,7 @@ public static class PaceNotesLayout
             }));
         }
 
-        return track.SceneObject.AddComponent<PaceNotesManagerUI>(m =>
+        return managers.AddComponent<PaceNotesManagerUI>(m =>
         {
             m.pacenoteObjects.AddRange(slots);
             m.baseScale = data.baseScale;
