@@ -77,6 +77,39 @@ public static class InRaceBench
         return 0;
     }
 
+    /// <summary>A window with every pace-note icon on its kind's colour, left curves mirrored as the slots show them; argument: a PNG to save.</summary>
+    public static int IconSheet(string[] args)
+    {
+        Environment.SetEnvironmentVariable(DataPaths.DataFolderVariable, Path.Combine(Path.GetTempPath(), "dustwake-bench-" + Guid.NewGuid().ToString("N")));
+        var runtime = new Runtime();
+        var canvas = Ui.CreateCanvas("Pace-note icons", matchHeight: 1f);
+        Ui.Panel(canvas.Transform, "Backdrop", new Color(0.12f, 0.12f, 0.14f)).Rect.Fill();
+        var notes = PaceNotesLayout.Notes(HudData.Load());
+        for (var i = 0; i < notes.Count; i++)
+        {
+            var note = notes[i];
+            var at = new Vector2(120 + i % 6 * 280, 140 + i / 6 * 300);
+            var bg = Ui.Panel(canvas.Transform, note.type.ToString(), note.color);
+            bg.Rect.Anchor(Vector2.Zero, new Vector2(180, 180), at - new Vector2(90, 90));
+            bg.Rect.Pivot = Vector2.Zero;
+            var icon = Ui.Panel(bg.Transform, "Icon", new Color(1f, 1f, 1f, 1f));
+            icon.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(150, 150));
+            icon.Sprite = note.sprite;
+            icon.MirrorHorizontal = note.type.ToString().StartsWith("Left", StringComparison.Ordinal);
+            var name = Ui.Text(bg.Transform, note.type.ToString(), 30f, new Color(1f, 1f, 1f, 1f), TextAlign.Center);
+            name.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(280, 40), new Vector2(0, 30));
+        }
+
+        return WindowHost.Run(runtime, new WindowOptions
+        {
+            Title = "Dustwake pace notes",
+            Width = 1680,
+            Height = 1080,
+            ScreenshotPath = args.Length > 0 ? args[0] : null,
+            ScreenshotFrame = 10,
+        });
+    }
+
     private static void Report(string what, Action step, Action reset)
     {
         for (var r = 0; r < WarmRounds; r++)

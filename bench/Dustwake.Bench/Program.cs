@@ -50,6 +50,8 @@ public static class Program
         ["in-race"] = InRaceBench.Run,
         // the co-driver's calls as WAV files, with their lengths
         ["pace-notes"] = InRaceBench.Wav,
+        // a window with every pace-note icon (and a frame of it saved)
+        ["pace-note-icons"] = InRaceBench.IconSheet,
     };
 
     public static int Main(string[] args)
