@@ -29,6 +29,13 @@ public class RaceHudTests
         return label;
     }
 
+    private static TimeUI Clock(Canvas canvas) => canvas.SceneObject.AddComponent<TimeUI>(t =>
+    {
+        t.minutesText = NewLabel(canvas.Transform, "m");
+        t.secondsText = NewLabel(canvas.Transform, "s");
+        t.millisecondsText = NewLabel(canvas.Transform, "ms");
+    });
+
     [Theory]
     [InlineData(3725.5f, "1:02", "05", "500")]
     [InlineData(65.25f, "01", "05", "250")]
@@ -38,12 +45,7 @@ public class RaceHudTests
     {
         using var fx = new GameFixture();
         var canvas = Ui.CreateCanvas("hud");
-        var clock = canvas.SceneObject.AddComponent<TimeUI>(t =>
-        {
-            t.minutesText = NewLabel(canvas.Transform, "m");
-            t.secondsText = NewLabel(canvas.Transform, "s");
-            t.millisecondsText = NewLabel(canvas.Transform, "ms");
-        });
+        var clock = Clock(canvas);
 
         MessagingSystems.OnTime(seconds);
 
@@ -321,12 +323,7 @@ public class RaceHudTests
     {
         using var fx = new GameFixture();
         var canvas = Ui.CreateCanvas("hud");
-        var clock = canvas.SceneObject.AddComponent<TimeUI>(t =>
-        {
-            t.minutesText = NewLabel(canvas.Transform, "m");
-            t.secondsText = NewLabel(canvas.Transform, "s");
-            t.millisecondsText = NewLabel(canvas.Transform, "ms");
-        });
+        var clock = Clock(canvas);
         var distance = canvas.SceneObject.AddComponent<DistanceUI>(d => d.distanceText = NewLabel(canvas.Transform, "d"));
         void Frame(int i)
         {

@@ -39,7 +39,7 @@ public sealed class RaceHudScenePart : IScenePart
         BuildEnergy(root, data, managers);
         BuildStage(root, managers);
         BuildDistance(root, managers);
-        BuildStunts(root, managers);
+        BuildStunts(root);
         PaceNotesLayout.Build(root, data, managers);
         var pauseButton = BuildPauseButton(root);
 
@@ -122,13 +122,13 @@ public sealed class RaceHudScenePart : IScenePart
             d.distanceText = Text(panel.Transform, "DistanceValue", "0", ClockSize, Light, TextAlign.Right, new Vector2(1f, 0.5f), new Vector2(250, 80), new Vector2(-70 - 125, 0)));
     }
 
-    private static void BuildStunts(Transform root, SceneObject managers)
+    private static void BuildStunts(Transform root)
     {
         var column = Ui.Element(root, "Stunts");
         column.At(new Vector2(0f, 0.5f), new Vector2(520, 330), new Vector2(40 + 260, -60));
         var t = column.SceneObject.Transform;
         Label Line(string name, int row, Color color) => Text(t, name, "", StuntSize, color, TextAlign.Left, new Vector2(0f, 0f), new Vector2(520, 50), new Vector2(260, 25 + row * 54));
-        var ui = managers.AddComponent<StuntManagerUI>(s =>
+        var ui = column.SceneObject.AddComponent<StuntManagerUI>(s =>
         {
             s.scoreText = Line("StuntScore", 0, Accent);
             s.driftDistance = Line("DriftDistance", 1, Light);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Content;
 using Dustwake.Engine;
 
 namespace Dustwake.Race;
@@ -119,41 +120,11 @@ public static class PaceNoteIcons
         return angle >= fromDegrees && angle <= toDegrees ? MathF.Abs(Vector2.Distance(p, centre) - radius) - 5f : float.MaxValue;
     }
 
-    /// <summary>A white texture whose alpha the function gives at each pixel centre (y down, as on screen).</summary>
-    private static Sprite Make(string name, Func<Vector2, float> alpha)
-    {
-        var texture = new Texture2D(Size, Size) { Name = "PaceNotes/" + name };
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(alpha(new Vector2(x + 0.5f, Size - y - 0.5f)), 0f, 1f)));
-        }
+    private static Sprite Make(string name, Func<Vector2, float> alpha) => ShapeRaster.Make("PaceNotes", name, alpha, Size, Size);
 
-        texture.Apply();
-        return new TextureSprite(name, texture);
-    }
+    private static float Cover(float distance) => ShapeRaster.Cover(distance);
 
-    private static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r) => ShapeRaster.Segment(p, a, b, r);
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t) - r;
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var d = MathF.Min(MathF.Min(Segment(p, a, b, 0f), Segment(p, b, c, 0f)), Segment(p, c, a, 0f));
-        return Inside(p, a, b, c) ? -d : d;
-    }
-
-    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
-        var d1 = Cross(b - a, p - a);
-        var d2 = Cross(c - b, p - b);
-        var d3 = Cross(a - c, p - c);
-        return (d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0);
-    }
+    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) => ShapeRaster.Triangle(p, a, b, c);
 }
