@@ -50,14 +50,7 @@ public class StuntManagerUI : Component
 
     public void Score(int n) => Write(scoreText, LanguageKeys.STUNT_SCORE, n, "");
 
-    public void Drifting(int metres)
-    {
-        driftDistance?.SceneObject.SetActive(true);
-        if (metres == shownDriftMetres)
-            return;
-        shownDriftMetres = metres;
-        Write(driftDistance, LanguageKeys.DRIFT_DISTANCE, metres, "m");
-    }
+    public void Drifting(int metres) => Running(driftDistance, ref shownDriftMetres, LanguageKeys.DRIFT_DISTANCE, metres);
 
     public void DriftFinished(int n)
     {
@@ -73,14 +66,7 @@ public class StuntManagerUI : Component
         HideText(flipScore);
     }
 
-    public void JumpDistance(int metres)
-    {
-        jumpDistance?.SceneObject.SetActive(true);
-        if (metres == shownJumpMetres)
-            return;
-        shownJumpMetres = metres;
-        Write(jumpDistance, LanguageKeys.JUMP_DISTANCE, metres, "m");
-    }
+    public void JumpDistance(int metres) => Running(jumpDistance, ref shownJumpMetres, LanguageKeys.JUMP_DISTANCE, metres);
 
     public void JumpScore(int n)
     {
@@ -102,6 +88,16 @@ public class StuntManagerUI : Component
         text.SceneObject.SetActive(true);
         yield return new WaitSeconds(timeBeforeDisable);
         text.SceneObject.SetActive(false);
+    }
+
+    // a running distance: shown, and written again only when its whole metres change
+    private static void Running(Label? label, ref int shown, LanguageKeys key, int metres)
+    {
+        label?.SceneObject.SetActive(true);
+        if (metres == shown)
+            return;
+        shown = metres;
+        Write(label, key, metres, "m");
     }
 
     private static void Write(Label? label, LanguageKeys key, int n, string unit)
