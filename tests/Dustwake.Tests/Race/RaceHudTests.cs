@@ -297,6 +297,7 @@ public class RaceHudTests
         {
             fx.Frames(1, 1f / 64f);
             detect.vp.groundedWheels = 0;
+            detect.vp.velMag = 220f;
             detect.Transform.Position = new Vector3(0, 0, 3.4f);
             fx.Frames(2, 1f / 64f);
             Assert.Equal("Jump Dist: 3m", Shown(ui.jumpDistance!));

@@ -78,6 +78,8 @@ public class StuntTests
     {
         using var rig = new Rig();
         rig.Detect.vp.groundedWheels = 0;
+        // a metre a step at 64 steps a second
+        rig.Detect.vp.velMag = 64f;
         rig.Steps(3);
         rig.Detect.Transform.Position = new Vector3(0, 0, distance);
         rig.Steps(1);
@@ -89,6 +91,26 @@ public class StuntTests
         Assert.Equal(points, rig.Detect.score, 3);
         Assert.Equal(points > 0 ? new[] { "jump 10", "score 10" } : [], rig.Events);
         Assert.Equal("", rig.Detect.stuntString);
+    }
+
+    [Fact]
+    public void A_car_placed_elsewhere_in_the_air_starts_its_jump_again_there_instead_of_scoring_the_distance()
+    {
+        using var rig = new Rig();
+        rig.Detect.vp.groundedWheels = 0;
+        rig.Detect.vp.velMag = 10f;
+        rig.Steps(2);
+        rig.Detect.Transform.Position = new Vector3(0, 20, 1500);
+        rig.Steps(1);
+        Assert.Equal(0f, rig.Detect.jumpDist);
+
+        rig.Detect.Transform.Position = new Vector3(0, 19.9f, 1500.5f);
+        rig.Steps(3);
+        rig.Detect.vp.groundedWheels = 4;
+        rig.Steps(1);
+
+        Assert.Equal(0f, rig.Detect.score);
+        Assert.Empty(rig.Events);
     }
 
     [Fact]

@@ -46,6 +46,18 @@ public partial class StuntDetect
     private void JumpStep(float step)
     {
         var position = tr!.Position;
+        var moved = Vector3.Distance(lastPosition, position);
+        lastPosition = position;
+        if (vp.groundedWheels == 0 && moved > TeleportSlackMetres + vp.velMag * step * TeleportSpeedFactor)
+        {
+            // placed somewhere else (the paddock, a respawn), not flown there: the airtime starts again here
+            jumpStart = position;
+            jumpDist = 0f;
+            jumpTime = 0f;
+            airborne = true;
+            return;
+        }
+
         if (vp.groundedWheels > 0)
         {
             if (jumpDist > LeastScoredDistance)

@@ -22,6 +22,10 @@ public partial class StuntDetect : Component
     public const float LeastScoredDistance = 1f;
 
     private const float TimeKeeperStep = 0.01f;
+
+    // a step that moves the car further than its speed could (with room for a hard landing) is a placement
+    private const float TeleportSlackMetres = 0.5f;
+    private const float TeleportSpeedFactor = 3f;
     private const float StillAngularSpeed = 0.00001f;
     private const float RadToDeg = 180f / MathF.PI;
 
@@ -60,6 +64,7 @@ public partial class StuntDetect : Component
 
     private CarPhysicsController? car;
     private bool airborne;
+    private Vector3 lastPosition;
     private bool flipShown;
     private MessagingSystems.StatsIntEvent? sendStuntScore;
 
@@ -114,7 +119,7 @@ public partial class StuntDetect : Component
         rb = GetComponent<RigidBody>();
         car = GetComponent<CarPhysicsController>();
         f = Time.FixedDeltaTime / TimeKeeperStep;
-        jumpStart = tr.Position;
+        jumpStart = lastPosition = tr.Position;
     }
 
     protected override void OnEnabled()
