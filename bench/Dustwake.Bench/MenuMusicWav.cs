@@ -33,7 +33,7 @@ public static class MenuMusicWav
 
     private static float Db(float level) => level > 0f ? 20f * MathF.Log10(level) : AudioMixer.SilenceDb;
 
-    private static byte[] Wav(float[] samples, int rate)
+    public static byte[] Wav(float[] samples, int rate)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);

@@ -48,6 +48,12 @@ public static class Program
         ["results-bench"] = ResultsShots.Bench,
         // a frame of the profile's registration reminder or of the registration form, either way, in a window
         ["register-shot"] = RegisterShots.Shot,
+        // a ghost recorder step and a HUD frame, headless: time and bytes a step
+        ["in-race"] = InRaceBench.Run,
+        // the co-driver's calls as WAV files, with their lengths
+        ["pace-notes"] = InRaceBench.Wav,
+        // a window with every pace-note icon (and a frame of it saved)
+        ["pace-note-icons"] = InRaceBench.IconSheet,
     };
 
     public static int Main(string[] args)

@@ -9,8 +9,9 @@ namespace Dustwake.Bench;
 /// <summary>
 /// Whole-frame timing in one 1280x720 window: five dressed tiles with their roadside and the car,
 /// seen whole from a high chase camera behind the car, drawn by our renderer with the sun's shadows,
-/// by our renderer without them, and by bare Raylib (<see cref="BareRaylibRenderer"/>) with the same
-/// camera. The three take turns in short blocks, round after round (the order reversed every other
+/// by our renderer without them, by our renderer with shadows and the race's speed blur and grey
+/// filter as two post passes, and by bare Raylib (<see cref="BareRaylibRenderer"/>) with the same
+/// camera. The four take turns in short blocks, round after round (the order reversed every other
 /// round), so a busy machine weighs on all of them alike: each block warms up for a few frames after
 /// the switch, then times its frames from one frame's start to the next (everything the window loop
 /// does, buffer swap included) and the renderer's own call within it. Prints per phase the
@@ -127,7 +128,11 @@ public static class RenderFrameRun
         private long last;
         private Phase? timing;
 
-        public List<Phase> Phases { get; } = [new("ours, shadows on"), new("ours, shadows off"), new("bare Raylib DrawMesh")];
+        public List<Phase> Phases { get; } = [new("ours, shadows on"), new("ours, shadows off"), new("ours, shadows, filters"), new("bare Raylib DrawMesh")];
+
+        // the chase camera's speed blur and grey filter, as the race runs them, on only in their phase
+        private PostPass? blur;
+        private PostPass? grey;
 
         public void Setup(Runtime r, IReadOnlyList<MeshRenderer> drawn, Camera cam, int frames, int roundCount)
         {
@@ -203,11 +208,32 @@ public static class RenderFrameRun
             }
             else
             {
-                RenderSettings.ShadowsEnabled = p == Phases[0];
+                RenderSettings.ShadowsEnabled = p != Phases[1];
+                Filters(p == Phases[2]);
                 timed = timedOurs;
             }
 
             runtime!.Renderer = timed;
+        }
+
+        private void Filters(bool on)
+        {
+            if (blur == null)
+            {
+                Dustwake.Race.EffectShaders.Register();
+                var blurMaterial = new Material(Dustwake.Race.EffectShaders.BlurMobile);
+                blurMaterial.SetTexture("_DisplTex", Dustwake.Race.EffectShaders.Noise());
+                blurMaterial.SetFloat("_bwBlend", 0.75f);
+                blurMaterial.SetFloat("_Amount", 0.02f);
+                blurMaterial.SetVector("_Offset", new System.Numerics.Vector4(600f, 600f, 0f, 0f));
+                blur = camera!.AddPostPass(blurMaterial);
+                var greyMaterial = new Material(Dustwake.Race.EffectShaders.BWDiffuse);
+                greyMaterial.SetFloat("_bwBlend", 1f);
+                grey = camera.AddPostPass(greyMaterial);
+            }
+
+            blur.Enabled = on;
+            grey!.Enabled = on;
         }
 
         private void EndBlock(Phase p)

@@ -55,6 +55,8 @@ public interface IInputSource
 
     /// <summary>Touches besides the pointer's (which is touch 0), with ids from 1; none on a desktop.</summary>
     IReadOnlyList<Touch> ExtraTouches => [];
+    /// <summary>Whether a finger is on a touch screen this frame (a mouse never counts).</summary>
+    bool IsTouching => false;
 
     /// <summary>A value that replaces a named axis this frame, when the source sets one (scripted input does).</summary>
     bool TryGetAxis(string name, out float value)
@@ -98,6 +100,12 @@ public static partial class Input
     /// <summary>Scroll wheel movement this frame (y positive: away from the user).</summary>
     public static Vector2 ScrollDelta { get; private set; }
 
+    /// <summary>Whether a touch screen is in use: a touch was seen since the runtime started (never in a headless run).</summary>
+    public static bool TouchScreenInUse { get; private set; }
+
+    /// <summary>Raised once, on the frame the first touch of the program is seen.</summary>
+    public static event Action? TouchScreenFound;
+
     internal static void BeginFrame(IInputSource? src)
     {
         source = src;
@@ -110,6 +118,7 @@ public static partial class Input
             pointerNow = false;
             Array.Clear(mouseNow);
             hasLastPointer = false;
+            TouchScreenInUse = false;
             ClearNamed();
         }
 
@@ -142,6 +151,12 @@ public static partial class Input
         UpdateTouches(src);
         TypedText = src.TypedText;
         ScrollDelta = src.ScrollDelta;
+        if (!TouchScreenInUse && src.IsTouching)
+        {
+            TouchScreenInUse = true;
+            TouchScreenFound?.Invoke();
+        }
+
         UpdateNamed(src);
     }
 
@@ -263,6 +278,8 @@ public sealed class ScriptedInput : IInputSource
 
     /// <inheritdoc />
     public IReadOnlyList<Touch> ExtraTouches => Touches;
+    /// <inheritdoc />
+    public bool IsTouching { get; set; }
 
     /// <summary>Sets a gamepad axis from now on.</summary>
     public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = value;

@@ -14,6 +14,9 @@ internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
 
     public bool IsPointerDown { get; private set; }
 
+    /// <inheritdoc />
+    public bool IsTouching { get; private set; }
+
     public string TypedText { get; private set; } = "";
 
     public Vector2 ScrollDelta { get; private set; }
@@ -66,6 +69,8 @@ internal sealed class RaylibInput(ScriptedInput? script) : IInputSource
         PointerPosition = Raylib.GetMousePosition();
         IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left) || (script?.IsPointerDown ?? false);
         ScrollDelta = Raylib.GetMouseWheelMoveV();
+        // the desktop layer reports a held mouse button as one touch point; only a point without it is a finger
+        IsTouching = Raylib.GetTouchPointCount() > 0 && !IsPointerDown;
         typed.Clear();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(ch));

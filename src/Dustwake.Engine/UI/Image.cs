@@ -86,6 +86,9 @@ public sealed class Image : UiElement
     /// <summary>Fills from the right, the top, or anticlockwise instead of from the left, the bottom, or clockwise.</summary>
     public bool FillReversed { get; set; }
 
+    /// <summary>Whether the picture is drawn mirrored left to right.</summary>
+    public bool MirrorHorizontal { get; set; }
+
     /// <summary>The screen box and texture region the image shows at its fill (for the strip fills).</summary>
     public static (UiBox Box, Vector4 Uv) Cut(UiBox box, Vector4 uv, FillMethod method, float amount, bool reversed)
     {
@@ -157,6 +160,8 @@ public sealed class Image : UiElement
             return;
         var sprite = Sprite as TextureSprite;
         var uv = sprite?.Uv ?? new Vector4(0, 0, 1, 1);
+        if (MirrorHorizontal)
+            uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);
         var command = new UiDrawCommand { Color = color, Texture = sprite?.Texture };
         if (Fill == FillMethod.Radial && fillAmount < 1f)
         {

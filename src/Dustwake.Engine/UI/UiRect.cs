@@ -74,6 +74,38 @@ public sealed class UiRect : Component
     /// <summary>The rectangle of an object, added when it has none.</summary>
     public static UiRect Of(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
 
+    /// <summary>
+    /// The rectangle in canvas units as the next layout would place it, worked out now from the canvas and the
+    /// rectangles above; it answers also while this element or its parents are hidden and before any layout.
+    /// </summary>
+    public UiBox Measure()
+    {
+        var canvas = SceneObject.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            var screen = UiSystem.ScreenSize;
+            var size = screen / canvas.ScaleFor(screen);
+            return new UiBox(0, 0, size.X, size.Y);
+        }
+
+        var scale = Vector2.One;
+        for (var p = Transform.Parent; p != null; p = p.Parent)
+        {
+            if (p.SceneObject.GetComponent<UiRect>() is { } above)
+            {
+                for (var q = p; q != null; q = q.Parent)
+                {
+                    if (q.SceneObject.GetComponent<UiRect>() is { } r && q.SceneObject.GetComponent<Canvas>() == null)
+                        scale *= r.Scale;
+                }
+
+                return Place(above.Measure(), scale);
+            }
+        }
+
+        return Place(new UiBox(0, 0, UiSystem.ScreenSize.X, UiSystem.ScreenSize.Y));
+    }
+
     /// <summary>The rectangle inside a parent of a given box: the rule every layout applies.</summary>
     public UiBox Place(UiBox parent) => Place(parent, Vector2.One);
 

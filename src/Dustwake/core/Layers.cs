@@ -17,4 +17,7 @@ public static class Layers
 
     /// <summary>The car as the stage's trigger volumes see it.</summary>
     public const int CarTrigger = 12;
+
+    /// <summary>The ghost of the last run: it meets nothing.</summary>
+    public const int Ghost = 21;
 }

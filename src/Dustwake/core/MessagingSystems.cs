@@ -180,5 +180,5 @@ public partial class MessagingSystems : Component
     // Ghost of the last run
     public static Action<GhostFrame> OnSendGhostFrame = ghostFrame => { };
     public static Action OnRequestGhostFrames = () => { };
-    public static Action<List<GhostFrame>> OnSendGhostFrames = ghostFrames => { };
+    public static Action<List<GhostFrame>?> OnSendGhostFrames = ghostFrames => { };
 }

@@ -92,7 +92,12 @@ public class TimeManager : Component
 
     private void SendTime(ref float value) => value = raceTime;
 
-    private void StartRaceTime() => beginTime = Time.TimeSinceStart;
+    // this run's clock reads 0 until its first tick, not the last run's final time
+    private void StartRaceTime()
+    {
+        beginTime = Time.TimeSinceStart;
+        raceTime = 0f;
+    }
 
     private void UpdateRaceTime()
     {

@@ -50,6 +50,11 @@ public static class GameScenes
         new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
         new Dustwake.UI.RegisterScenePart(),
+        new GhostPart(),
+        new StuntPart(),
+        new Dustwake.Race.RaceHudScenePart(),
+        new Dustwake.Race.ScreenEffectsPart(),
+        new Dustwake.Race.PaceNotesPart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

@@ -122,6 +122,8 @@ public partial class StageManager
 
         currentCoursePieces.Enqueue(tile);
         currentCoursePiecesList.Add(tile);
+        if (isRaceInProgress)
+            paceNotes?.SetTileQueue(currentCoursePieces);
         if (liveTiles == 0)
             tile.TurnOffTrigger();
         else if (liveTiles == 1)

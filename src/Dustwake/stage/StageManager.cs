@@ -43,6 +43,9 @@ public partial class StageManager : Component
     public int addTilesPerStagePassed = 1;
     public Queue<StagePiece> currentCoursePieces = new();
     public List<StagePiece> currentCoursePiecesList = new();
+
+    /// <summary>The co-driver's voice, handed the coming pieces each time a tile is queued during a run.</summary>
+    public Dustwake.Race.PaceNotesManager? paceNotes;
     public Dictionary<StageType, Stage> stages = new();
     public List<StagePieceSet> currentStagePieceSets = new();
     public Transform? splineHolder;

@@ -63,6 +63,9 @@ public class AuthoredContentTests
         [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
         [Dustwake.DevTools.TestScenesData.AssetName] = () => Dustwake.DevTools.TestScenesData.Load(),
+        [Velox.StuntData.AssetName] = () => Velox.StuntData.Load(),
+        [Dustwake.Race.HudData.AssetName] = () => Dustwake.Race.HudData.Load(),
+        [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
     };
 
     private static void LoadData(string name)

@@ -12,6 +12,8 @@ internal sealed unsafe partial class RaylibRenderer
     private static readonly Color DefaultDustColor = new(0.62f, 0.53f, 0.42f);
 
     private readonly List<TransparentDraw> transparents = new();
+    private readonly List<Material> postMaterials = new();
+    private readonly List<(Material Material, GpuShader Shader)> framePasses = new();
     private static readonly Comparison<TransparentDraw> farToNear = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private GpuShader? boundShader;
     private Vector3 passCameraPosition;
@@ -37,19 +39,20 @@ internal sealed unsafe partial class RaylibRenderer
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
 
-        // with a post pass the scene goes into an image of the viewport's size first
-        var post = camera.PostMaterial;
-        var postShader = post != null ? PostShader(post.ShaderName) : null;
-        var drawPixels = pixels;
-        if (postShader != null)
+        // with post passes the scene goes into an image of the viewport's size first
+        camera.CollectPostMaterials(postMaterials);
+        framePasses.Clear();
+        for (var i = 0; i < postMaterials.Count; i++)
         {
-            if (postTarget == null || postTarget.Width != pixels.Width || postTarget.Height != pixels.Height)
-            {
-                postTarget?.Unload();
-                postTarget = GpuTexture.CreateTarget(pixels.Width, pixels.Height, RenderTextureFormat.Rgba32, true);
-            }
+            if (PostShader(postMaterials[i].ShaderName) is { } shader)
+                framePasses.Add((postMaterials[i], shader));
+        }
 
-            Rlgl.EnableFramebuffer(postTarget.Framebuffer);
+        var drawPixels = pixels;
+        if (framePasses.Count > 0)
+        {
+            EnsurePostTarget(ref postTarget, pixels);
+            Rlgl.EnableFramebuffer(postTarget!.Framebuffer);
             drawPixels = new PixelRect(0, 0, pixels.Width, pixels.Height);
         }
         else if (targetGpu != null)
@@ -80,8 +83,35 @@ internal sealed unsafe partial class RaylibRenderer
 
         camera.RaiseImageFinished();
         Rlgl.DisableScissorTest();
-        if (postShader != null)
-            RunPostPass(post!, postShader, pixels, targetGpu);
+        RunPostPasses(pixels, targetGpu);
+    }
+
+    // Each pass reads the last image and writes the next, turn about between two images; the last one writes the target.
+    private void RunPostPasses(PixelRect pixels, GpuTexture? target)
+    {
+        var source = postTarget;
+        for (var i = 0; i < framePasses.Count; i++)
+        {
+            var (material, shader) = framePasses[i];
+            if (i == framePasses.Count - 1)
+            {
+                RunPostPass(material, shader, pixels, target, source!);
+                break;
+            }
+
+            ref var next = ref ReferenceEquals(source, postTarget) ? ref postTargetB : ref postTarget;
+            EnsurePostTarget(ref next, pixels);
+            RunPostPass(material, shader, new PixelRect(0, 0, pixels.Width, pixels.Height), next, source!);
+            source = next;
+        }
+    }
+
+    private static void EnsurePostTarget(ref GpuTexture? image, PixelRect pixels)
+    {
+        if (image != null && image.Width == pixels.Width && image.Height == pixels.Height)
+            return;
+        image?.Unload();
+        image = GpuTexture.CreateTarget(pixels.Width, pixels.Height, RenderTextureFormat.Rgba32, true);
     }
 
     private void Clear(Camera camera)
@@ -284,7 +314,7 @@ internal sealed unsafe partial class RaylibRenderer
         }
     }
 
-    private void RunPostPass(Material material, GpuShader shader, PixelRect pixels, GpuTexture? target)
+    private void RunPostPass(Material material, GpuShader shader, PixelRect pixels, GpuTexture? target, GpuTexture source)
     {
         if (target != null)
             Rlgl.EnableFramebuffer(target.Framebuffer);
@@ -299,7 +329,7 @@ internal sealed unsafe partial class RaylibRenderer
         var unit = FirstValueTextureUnit;
         ApplyValues(shader, ShaderGlobals.Table, ref unit);
         ApplyValues(shader, material.Values, ref unit);
-        GpuShader.SetSampler(shader.MainTex, 0, postTarget!.Id);
+        GpuShader.SetSampler(shader.MainTex, 0, source.Id);
         GpuShader.SetVec4(shader.TexelSize, new Vector4(1f / pixels.Width, 1f / pixels.Height, pixels.Width, pixels.Height));
         DrawFullScreenQuad();
     }

@@ -29,6 +29,7 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
     private GpuShader skyShader = null!;
     private GpuShader depthShader = null!;
     private GpuTexture? postTarget;
+    private GpuTexture? postTargetB;
     private int frame;
     private int passStamp;
     private bool disposed;
@@ -112,6 +113,7 @@ internal sealed partial class RaylibRenderer : IRenderSystem, IRenderStatsSource
         uploadedMeshes.Clear();
         uploadedTextures.Clear();
         postTarget?.Unload();
+        postTargetB?.Unload();
         shadowTarget?.Unload();
         ReleaseWorldTarget();
         foreach (var s in surfaceShaders.Values)

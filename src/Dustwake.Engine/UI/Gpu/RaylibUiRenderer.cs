@@ -147,7 +147,8 @@ internal sealed class RaylibUiRenderer : IDisposable
             var g = label.GetGlyph(i);
             if (g.Codepoint is ' ' or '\u00A0')
                 continue;
-            Raylib.DrawTextCodepoint(atlas, g.Codepoint, origin + g.Position * scale, size, color);
+            var tint = g.Tint is { } t ? WindowHost.ToRaylib(new Color(t.R, t.G, t.B, t.A * c.Color.A)) : color;
+            Raylib.DrawTextCodepoint(atlas, g.Codepoint, origin + g.Position * scale, size, tint);
         }
     }
 

@@ -13,8 +13,11 @@ public sealed partial class Label
         var lineStart = 0;
         var lastBreak = -1;
         var span = text.AsSpan();
+        var markup = default(Markup);
         for (var i = 0; i < span.Length; i++)
         {
+            if (richText && span[i] == '<' && markup.TryRead(span, ref i, font, fontSize))
+                continue;
             var cp = Font.NextCodepoint(span, ref i);
             if (cp == '\n')
             {
@@ -27,7 +30,8 @@ public sealed partial class Label
 
             if (cp == '\r')
                 continue;
-            var advance = font.Advance(cp, fontSize);
+            var own = font.Advance(cp, fontSize);
+            var advance = markup.Monospace > 0f ? markup.Monospace : own;
             if (x + advance > maxWidth && count > lineStart && cp != ' ')
             {
                 if (lastBreak >= lineStart)
@@ -58,7 +62,9 @@ public sealed partial class Label
                 widthBeforeBreak = x;
             }
 
-            glyphs[count++] = new PlacedGlyph(font.Resolve(cp), new Vector2(x, 0));
+            // a monospaced character stands in the middle of its cell
+            var inset = markup.Monospace > 0f ? (advance - own) * 0.5f : 0f;
+            glyphs[count++] = new PlacedGlyph(font.Resolve(cp), new Vector2(x + inset, 0)) { Tint = markup.Tint };
             x += advance;
         }
 

@@ -29,7 +29,11 @@ public enum TextVerticalAlign
 }
 
 /// <summary>A character placed by a label's layout: its codepoint and pen position (line top) in canvas units from the box's top-left.</summary>
-public readonly record struct PlacedGlyph(int Codepoint, Vector2 Position);
+public readonly record struct PlacedGlyph(int Codepoint, Vector2 Position)
+{
+    /// <summary>The colour a rich-text colour tag gave the character; null for the label's own colour.</summary>
+    public Color? Tint { get; init; }
+}
 
 /// <summary>
 /// Text in the bundled font (or another), aligned in its box and optionally wrapped at spaces.
@@ -43,6 +47,7 @@ public sealed partial class Label : UiElement
     private TextAlign align;
     private TextVerticalAlign verticalAlign;
     private bool wrap;
+    private bool richText;
     private float lineSpacing = 1f;
     private bool dirty = true;
     private Vector2 laidOutFor = new(-1, -1);
@@ -92,6 +97,17 @@ public sealed partial class Label : UiElement
     {
         get => wrap;
         set => Set(ref wrap, value);
+    }
+
+    /// <summary>
+    /// Whether the text's tags "&lt;mspace=Nem&gt;" (every character N font sizes wide) and "&lt;color=name or #RRGGBB[AA]&gt;"
+    /// are read as markup (their closing tags optional) rather than shown. Off by default, so text from elsewhere
+    /// shows as it is.
+    /// </summary>
+    public bool RichText
+    {
+        get => richText;
+        set => Set(ref richText, value);
     }
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>

@@ -280,4 +280,42 @@ public enum LanguageKeys
 
     /// <summary>The profile's note when the platform link failed.</summary>
     PLATFORM_UNAVAILABLE = 319,
+    /// <summary>The start overlay's tip number caption.</summary>
+    TIP = 200,
+
+    /// <summary>The start overlay's get-ready word.</summary>
+    GET_READY = 201,
+
+    /// <summary>The start overlay's go word.</summary>
+    GO = 202,
+
+    /// <summary>The pause menu's title.</summary>
+    PAUSED = 203,
+
+    /// <summary>The pause menu's restart button.</summary>
+    RESTART = 204,
+
+    /// <summary>The pause menu's quit button.</summary>
+    QUIT = 205,
+
+    /// <summary>The HUD's total stunt score caption.</summary>
+    STUNT_SCORE = 206,
+
+    /// <summary>The HUD's running drift distance caption.</summary>
+    DRIFT_DISTANCE = 207,
+
+    /// <summary>The HUD's drift points caption.</summary>
+    DRIFT_SCORE = 208,
+
+    /// <summary>The HUD's flip points caption.</summary>
+    FLIP_SCORE = 209,
+
+    /// <summary>The HUD's running jump distance caption.</summary>
+    JUMP_DISTANCE = 210,
+
+    /// <summary>The HUD's jump points caption.</summary>
+    JUMP_SCORE = 211,
+
+    /// <summary>The HUD's energy bar caption.</summary>
+    ENERGY = 212,
 }

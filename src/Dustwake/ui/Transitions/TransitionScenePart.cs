@@ -77,7 +77,6 @@ public sealed class TransitionScenePart : IScenePart
             t.timelineActivations = kinds;
         });
         screens.Continue.Clicked += transition.MainMenuFromPostGame;
-        canvas.SceneObject.AddComponent<QuitToMenuKey>(q => q.transition = player);
 
         // the menu's camera-drag strip exists only while the menu is up
         var strip = SceneManager.FindFirst<Dustwake.Vehicle.MenuRotateCameraUI>(includeInactive: true);

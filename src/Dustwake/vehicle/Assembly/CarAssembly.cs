@@ -98,6 +98,7 @@ public static class CarAssembly
             m.maxSpeed = so.maxspeed;
         });
         var assist = root.AddComponent<VehicleAssist>(a => geometry.assist?.Invoke(a));
+        root.AddComponent<Velox.StuntDetect>();
         root.AddComponent<CarTemplate>(t =>
         {
             t.wheelColliderFrontDriver = wheels[0];

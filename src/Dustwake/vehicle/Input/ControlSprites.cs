@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Content;
 using Dustwake.Engine;
 
 namespace Dustwake.Vehicle;
@@ -58,51 +59,15 @@ public static class ControlSprites
         return Cover(MathF.Min(MathF.Min(grip, knob), MathF.Min(pivot, ring)));
     });
 
-    /// <summary>A white texture whose alpha the function gives at each pixel centre (y down, as on screen).</summary>
-    private static Sprite Make(string name, Func<Vector2, float> alpha, int width = Size, int height = Size)
-    {
-        var texture = new Texture2D(width, height) { Name = "Controls/" + name };
-        for (var y = 0; y < height; y++)
-        {
-            // texture rows run from the bottom
-            for (var x = 0; x < width; x++)
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha(new Vector2(x + 0.5f, height - y - 0.5f))));
-        }
+    private static Sprite Make(string name, Func<Vector2, float> alpha, int width = Size, int height = Size) => ShapeRaster.Make("Controls", name, alpha, width, height);
 
-        texture.Apply();
-        return new TextureSprite(name, texture);
-    }
+    private static float Cover(float distance) => ShapeRaster.Cover(distance);
 
-    /// <summary>Coverage of a pixel at a signed distance from a shape's edge (negative inside).</summary>
-    private static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+    private static float Circle(Vector2 p, Vector2 c, float r) => ShapeRaster.Circle(p, c, r);
 
-    private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r) => ShapeRaster.Segment(p, a, b, r);
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - r;
-    }
+    private static float RoundBox(Vector2 p, Vector2 half, float r) => ShapeRaster.RoundBox(p, half, r);
 
-    private static float RoundBox(Vector2 p, Vector2 half, float r)
-    {
-        var q = Vector2.Abs(p) - half + new Vector2(r, r);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var d = MathF.Min(MathF.Min(Segment(p, a, b, 0f), Segment(p, b, c, 0f)), Segment(p, c, a, 0f));
-        return Inside(p, a, b, c) ? -d : d;
-    }
-
-    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
-        var d1 = Cross(b - a, p - a);
-        var d2 = Cross(c - b, p - b);
-        var d3 = Cross(a - c, p - c);
-        return (d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0);
-    }
+    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) => ShapeRaster.Triangle(p, a, b, c);
 }

@@ -19,6 +19,20 @@ public class TestUIControls : Component
     public Color dayColor = new(1f, 1f, 1f, 0.85f);
     public bool controlsActive;
 
+    private ControlHandSetting hand;
+    private bool touchControlsShown = true;
+
+    /// <summary>Whether the on-screen controls show at all (a touch screen is in use); the keys drive either way.</summary>
+    public bool TouchControlsShown
+    {
+        get => touchControlsShown;
+        set
+        {
+            touchControlsShown = value;
+            SetHand(hand);
+        }
+    }
+
     private MessagingGameplayFSM.StateEvent? runningStart;
     private MessagingGameplayFSM.StateEvent? runningEnd;
     private MessagingSystems.SettingsControlHandEvent? handSet;
@@ -64,9 +78,10 @@ public class TestUIControls : Component
 
     public void SetHand(ControlHandSetting hand)
     {
+        this.hand = hand;
         var left = hand == ControlHandSetting.Left;
-        Show(leftHand.Container, left);
-        Show(rightHand.Container, !left);
+        Show(leftHand.Container, touchControlsShown && left);
+        Show(rightHand.Container, touchControlsShown && !left);
     }
 
     public void SetSteeringType(ControlSteeringTypeSetting steering)

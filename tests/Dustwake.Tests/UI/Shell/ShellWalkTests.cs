@@ -142,6 +142,44 @@ public class ShellWalkTests
         Assert.Contains("Countdown_Enter", walk.Fx.Logs.Texts);
     }
 
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void One_device_alone_pauses_a_run_continues_it_pauses_again_and_quits_home_from_the_pause_menu(Device device)
+    {
+        using var walk = new Walk();
+        var (press, _, _, back) = Controls(walk, device);
+        Action<bool> pause = device == Device.Keys ? d => walk.Script.Set(Key.P, d) : d => walk.Script.SetPadButton(PadButton.Start, d);
+        Action<bool> down = device == Device.Keys ? d => walk.Script.Set(Key.Down, d) : d => walk.Script.SetPadButton(PadButton.DpadDown, d);
+        bool Paused() => Views.IsVisible(ShellViews.Category, ShellViews.Pause);
+
+        walk.Until(() => walk.Focus == ShellScreens.PlayNowButton, "focused the splash's button");
+        walk.Tap(press);
+        walk.Until(() => walk.Focus == HomeScreen.StartButton, "focused the start button");
+        walk.Tap(press);
+        walk.Until(() => walk.State == GameplayState.Running, "started a run");
+
+        // Escape stands for the pause button on the keyboard, Start on the pad
+        walk.Tap(device == Device.Keys ? back : pause);
+        walk.Until(() => Paused() && Time.TimeScale == 0f && walk.Focus == Dustwake.Race.RaceHudScenePart.ContinueButtonName, "paused with the focus on Continue");
+        var pausedAt = walk.Fx.Logs.Texts.Count;
+        walk.Tap(back);
+        walk.Until(() => !Paused() && Time.TimeScale == 1f, "ran again a second after Continue");
+        var resumed = walk.Fx.Logs.Texts.Skip(pausedAt).ToList();
+        Assert.Contains("View shown: Dustwake/_Countdown", resumed);
+        Assert.DoesNotContain(resumed, t => t.EndsWith("_Enter", StringComparison.Ordinal) || t.EndsWith("_Exit", StringComparison.Ordinal));
+        Assert.Equal(GameplayState.Running, walk.State);
+
+        walk.Tap(pause);
+        walk.Until(() => Paused() && walk.Focus == Dustwake.Race.RaceHudScenePart.ContinueButtonName, "paused again");
+        walk.Tap(down);
+        walk.Tap(down);
+        walk.Until(() => walk.Focus == Dustwake.Race.RaceHudScenePart.QuitButtonName, "focused Quit");
+        walk.Tap(press);
+        walk.Until(() => walk.State == GameplayState.MainMenu && Views.IsVisible(ShellViews.Category, ShellViews.HomeSelection) && !Paused(), "came home from the pause menu");
+        Assert.Contains("QuitCurrent_Enter", walk.Fx.Logs.Texts);
+    }
+
     [Fact]
     public void The_pointer_alone_opens_and_leaves_every_built_screen_and_plays_a_run_to_the_results_and_home()
     {
