@@ -47,6 +47,12 @@ public partial class VehicleDamage
             usePerlinNoise = usePerlinNoise,
             perlinNoiseStrength = perlinNoiseStrength,
         };
+        return DentIE(job);
+    }
+
+    // the job is made when the hit happens, not when the queue reaches it, so it keeps the hit's poses
+    private IEnumerator DentIE(DentJob job)
+    {
         yield return new RunOnWorker(job.Run);
         FinalizeDamage();
     }
