@@ -62,6 +62,7 @@ public class AuthoredContentTests
         [MenuData.AssetName] = () => MenuData.Load(),
         [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
+        [CarDamageData.AssetName] = () => CarDamageData.Load(),
     };
 
     private static void LoadData(string name)
