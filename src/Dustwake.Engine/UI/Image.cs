@@ -128,7 +128,7 @@ public sealed class Image : UiElement
             return;
         var sprite = Sprite as TextureSprite;
         var uv = sprite?.Uv ?? new Vector4(0, 0, 1, 1);
-        var command = new UiDrawCommand { Color = color, Texture = sprite?.Texture };
+        var command = new UiDrawCommand { Color = color, Texture = sprite?.Texture, Rotation = Rect.Rotation, RotationPivot = Rect.ScreenPivot };
         if (Fill == FillMethod.Radial && fillAmount < 1f)
         {
             command.Kind = UiDrawKind.RadialQuad;

@@ -49,6 +49,7 @@ public static class GameScenes
         new Dustwake.UI.ResultsScenePart(),
         new Dustwake.UI.ProfileScenePart(),
         new AutoDrivePart(),
+        new Dustwake.UI.DamageHudScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

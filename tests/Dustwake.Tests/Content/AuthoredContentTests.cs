@@ -63,6 +63,7 @@ public class AuthoredContentTests
         [StageCatalogue.AssetName] = () => StageCatalogue.Load(),
         [Path.GetFileNameWithoutExtension(SaveSettings.FileName)] = () => SaveSettings.Load(SaveSettings.ShippedPath),
         [CarDamageData.AssetName] = () => CarDamageData.Load(),
+        [DamageHudData.AssetName] = () => DamageHudData.Load(),
     };
 
     private static void LoadData(string name)
