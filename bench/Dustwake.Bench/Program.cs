@@ -46,6 +46,10 @@ public static class Program
         ["results-shot"] = ResultsShots.Shot,
         // the results sequence's frame times and allocation, headless
         ["results-bench"] = ResultsShots.Bench,
+        // a picture of a car before and after a wall crash, repaired, or with the damage HUD over it
+        ["damage-shot"] = DamageShots.Run,
+        // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
+        ["damage-bench"] = DamageBenchmark.Run,
     };
 
     public static int Main(string[] args)
