@@ -33,6 +33,8 @@ public class CombineCarMeshes : Component
     protected override void OnDisabled() => Hub.Remove(ref MessagingSystems.OnSendCarMeshes, onSendCarMeshes);
 
     /// <summary>Combines every direct child of <see cref="collisionMeshesParent"/> whose name holds "col".</summary>
+    private bool IsOwn(MeshHolder? f) => f != null && f.GetComponentInParent<CombineCarMeshes>() == this;
+
     public void CombineInCar()
     {
         var list = new List<MeshHolder?>();
@@ -51,14 +53,18 @@ public class CombineCarMeshes : Component
 
     /// <summary>
     /// Merges the pieces into the collider's mesh, each in the space of its grandparent; each present
-    /// piece loses its own mesh collider and is switched off. Absent pieces add nothing.
+    /// piece loses its own mesh collider and is switched off. Absent pieces add nothing. The slot is
+    /// heard by every car, so a call that holds no piece of this car (another car's damage model
+    /// starting) leaves this car's collider alone.
     /// </summary>
     public void Combine(MeshHolder?[] meshFilters)
     {
+        if (meshFilters.Length > 0 && !Array.Exists(meshFilters, IsOwn))
+            return;
         entries.Clear();
         foreach (var f in meshFilters)
         {
-            if (f == null)
+            if (f == null || !IsOwn(f))
                 continue;
             var grand = f.Transform.Parent?.Parent;
             var matrix = grand != null ? f.Transform.LocalToWorld * grand.WorldToLocal : f.Transform.LocalToWorld;
