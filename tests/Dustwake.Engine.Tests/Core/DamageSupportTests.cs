@@ -35,12 +35,12 @@ public class DamageSupportTests
     }
 
     [Fact]
-    public void Perlin_noise_stays_in_zero_to_one_and_is_the_same_for_the_same_point_on_any_thread()
+    public async Task Perlin_noise_stays_in_zero_to_one_and_is_the_same_for_the_same_point_on_any_thread()
     {
         var values = Enumerable.Range(0, 2000).Select(i => PerlinNoise.At(i * 0.37f - 300f, i * 0.11f + 7f)).ToArray();
         Assert.All(values, v => Assert.InRange(v, 0f, 1f));
         Assert.True(values.Max() - values.Min() > 0.4f, "the noise barely varies");
-        var elsewhere = Task.Run(() => Enumerable.Range(0, 2000).Select(i => PerlinNoise.At(i * 0.37f - 300f, i * 0.11f + 7f)).ToArray()).Result;
+        var elsewhere = await Task.Run(() => Enumerable.Range(0, 2000).Select(i => PerlinNoise.At(i * 0.37f - 300f, i * 0.11f + 7f)).ToArray());
         Assert.Equal(values, elsewhere);
         Assert.Equal(0.5f, PerlinNoise.At(3f, -5f));
     }

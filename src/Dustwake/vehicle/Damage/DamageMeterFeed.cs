@@ -14,7 +14,7 @@ public class DamageMeterFeed : Component
     public DamageManager? damageManager;
     public VehicleDamage? vehicleDamage;
 
-    private readonly List<DamageBase> panels = new();
+    private readonly List<DamagePanel> panels = new();
     private DamageMotor? motor;
     private DamageTransmission? gearbox;
     private readonly DamageTire?[] tyres = new DamageTire?[4];
@@ -29,8 +29,7 @@ public class DamageMeterFeed : Component
         motor = SceneObject.GetComponentInChildren<DamageMotor>(includeInactive: true);
         gearbox = SceneObject.GetComponentInChildren<DamageTransmission>(includeInactive: true);
         panels.Clear();
-        panels.AddRange(SceneObject.GetComponentsInChildren<DamageHinge>(includeInactive: true));
-        panels.AddRange(SceneObject.GetComponentsInChildren<DamageFixed>(includeInactive: true));
+        panels.AddRange(SceneObject.GetComponentsInChildren<DamagePanel>(includeInactive: true));
         if (GetComponent<CarPhysicsController>() is { } c)
         {
             tyres[0] = c.FrontLeftWheelCollider?.GetComponent<DamageTire>();
