@@ -62,8 +62,9 @@ public sealed class CarDamageTemplateTests
         Assert.DoesNotContain(fx.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void A_car_driven_into_a_wall_stops_there_and_is_dented()
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void A_car_driven_into_a_wall_stops_there_and_is_dented(CarName car)
     {
         using var fx = new GameFixture();
         PhysicsWorld.Current.Deterministic = true;
@@ -73,7 +74,7 @@ public sealed class CarDamageTemplateTests
         var wall = new SceneObject("Wall");
         wall.Transform.Position = new Vector3(0f, 1f, 40f);
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 2f, 1f));
-        var o = Spawn(CarName.Alpha, new Vector3(0f, 0.8f, 0f));
+        var o = Spawn(car, new Vector3(0f, 0.8f, 0f));
         var damage = o.GetComponent<VehicleDamage>()!;
         var heard = new List<float>();
         MessagingSystems.OnDamage += heard.Add;
@@ -92,7 +93,19 @@ public sealed class CarDamageTemplateTests
             fx.Frames(1);
 
         Assert.NotEmpty(heard);
-        Assert.InRange(o.Transform.Position.Z, 30f, 40f);
+        Assert.InRange(o.Transform.Position.Z, 30f, 39.5f);
         Assert.NotEqual(before, nose.Mesh.Vertices);
+    }
+
+    [Fact]
+    public void The_car_manager_combines_a_new_cars_collider_before_its_damage_model_starts()
+    {
+        using var f = new CarManagerFixture();
+        MessagingSystems.OnCarSpawnRequest(CarName.Zorur, CarClass.RWD);
+        f.UntilSpawned(CarName.Zorur);
+        f.Frames(2);
+        var damage = f.Main!.GetComponent<VehicleDamage>()!;
+        Assert.NotEmpty(damage.colVertices[0].verts);
+        Assert.Equal(damage.deformColliders[0].Mesh!.Vertices.Length, damage.colVertices[0].verts.Length);
     }
 }

@@ -189,4 +189,17 @@ public sealed class DamagePartsTests : IDisposable
         t.ApplyDamage(5f);
         Assert.Equal(1f, t.health);
     }
+
+    [Fact]
+    public void Panels_go_with_the_car_even_once_torn_off()
+    {
+        var (part, panel, _) = Panel<DamageFixed>(hinge: false);
+        panel.ApplyDamage(2f);
+        fx.Frames(1);
+        Assert.Null(part.Transform.Parent);
+
+        MessagingSystems.OnCarDestroy();
+        fx.Frames(1);
+        Assert.True(part.SceneObject.IsDestroyed);
+    }
 }
