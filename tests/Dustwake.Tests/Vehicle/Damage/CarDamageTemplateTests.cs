@@ -108,4 +108,20 @@ public sealed class CarDamageTemplateTests
         Assert.NotEmpty(damage.colVertices[0].verts);
         Assert.Equal(damage.deformColliders[0].Mesh!.Vertices.Length, damage.colVertices[0].verts.Length);
     }
+
+    [Fact]
+    public void A_repair_never_empties_the_collider_of_a_car_that_was_not_combined_before_it_started()
+    {
+        using var fx = new GameFixture();
+        CarContent.Register();
+        var o = Resources.Load<Template>(CarManager.TemplatePath(CarName.Alpha))!.Instantiate(new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        fx.Frames(1);
+        var damage = o.GetComponent<VehicleDamage>()!;
+        var held = damage.deformColliders[0].Mesh!.Vertices.Length;
+        Assert.True(held > 0);
+
+        damage.Repair(default);
+
+        Assert.Equal(held, damage.deformColliders[0].Mesh!.Vertices.Length);
+    }
 }

@@ -100,10 +100,12 @@ public partial class VehicleDamage
         }
     }
 
+    // a collider read before it held anything (its car was never combined before the damage model
+    // started) has no working copy; writing one would empty the collider the combination gave it
     private void WriteCollider(int i)
     {
         var old = tempCols[i];
-        if (old == null)
+        if (old == null || colVertices[i].verts.Length == 0)
             return;
         tempCols[i] = new CollisionMesh(colVertices[i].verts, old.Indices);
         deformColliders[i].Mesh = null;
