@@ -132,6 +132,29 @@ public sealed class DamagePartsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_game_puts_the_smoke_out_for_a_tenth_of_a_second_and_lights_it_again()
+    {
+        var engine = SceneObject.Create("Engine", car.Transform);
+        var smoke = SceneObject.Create("Smoke", engine.Transform);
+        var flames = SceneObject.Create("Flames", engine.Transform);
+        flames.SetActive(false);
+        engine.AddComponent<DamageMotor>(m =>
+        {
+            m.smoke = smoke;
+            m.flames = flames;
+        });
+        fx.Frames(1);
+
+        MessagingGameplayFSM.OnPostGameStart();
+        Assert.False(smoke.ActiveSelf);
+        fx.Frames(3, 0.02f);
+        Assert.False(smoke.ActiveSelf);
+        fx.Frames(4, 0.02f);
+        Assert.True(smoke.ActiveSelf);
+        Assert.False(flames.ActiveSelf);
+    }
+
+    [Fact]
     public void Shattering_twice_tells_the_lights_twice_and_changes_the_look_once()
     {
         var glass = SceneObject.Create("Windscreen", car.Transform);

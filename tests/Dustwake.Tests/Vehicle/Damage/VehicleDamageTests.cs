@@ -162,6 +162,10 @@ public sealed class VehicleDamageTests
             f.Root.Transform.Position = new Vector3(0f, 0f, 0.2f);
             f.Damage.OnCollision(Hit(velocity: new Vector3(3f, 0f, -15f), id: 2));
             Settle();
+
+            // a hit from code finalises at once, while dents may still be worked
+            f.Damage.ApplyDamage(new Vector3(-0.4f, 0.6f, 2f), new Vector3(1f, -2f, -25f));
+            Settle();
             SharedRandom.InitState(11);
             f.Damage.Repair(crew);
             Settle();

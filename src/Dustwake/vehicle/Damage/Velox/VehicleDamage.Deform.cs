@@ -19,6 +19,9 @@ public partial class VehicleDamage
     private readonly Queue<IEnumerator> dentQueue = new();
     private RoutineHandle? dentRoutine;
     private volatile bool dropWork;
+    // worker steps of this car still running; one that outlived its routine (the car was switched
+    // off mid-step) still counts, so no second step and no write-back starts beside it
+    private int workersRunning;
 
     /// <summary>Dents still waiting or running, repairs included.</summary>
     public int PendingDents => dentQueue.Count + (dentRoutine is { IsDone: false } ? 1 : 0);
@@ -53,6 +56,9 @@ public partial class VehicleDamage
     // the job is made when the hit happens, not when the queue reaches it, so it keeps the hit's poses
     private IEnumerator DentIE(DentJob job)
     {
+        while (Volatile.Read(ref workersRunning) > 0)
+            yield return null;
+        Interlocked.Increment(ref workersRunning);
         yield return new RunOnWorker(job.Run);
         FinalizeDamage();
     }
@@ -72,9 +78,15 @@ public partial class VehicleDamage
         dentRoutine = null;
     }
 
-    /// <summary>Writes the changed vertices into the meshes and the dented collision meshes into their colliders.</summary>
+    /// <summary>
+    /// Writes the changed vertices into the meshes and the dented collision meshes into their
+    /// colliders. While a dent is being worked its vertices are half done, so nothing is written:
+    /// the dent's own finalisation follows when its step ends.
+    /// </summary>
     public void FinalizeDamage()
     {
+        if (Volatile.Read(ref workersRunning) > 0)
+            return;
         for (var i = 0; i < tempMeshes.Length; i++)
         {
             if (damagedMeshes[i])
@@ -153,6 +165,18 @@ public partial class VehicleDamage
         public float perlinNoiseStrength;
 
         public void Run()
+        {
+            try
+            {
+                Dent();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref owner.workersRunning);
+            }
+        }
+
+        private void Dent()
         {
             var colMag = ColMag(damageForce.Length(), damageFactor, maxCollisionMagnitude, strength);
             var clampedColMag = ClampedColMag(colMag);
