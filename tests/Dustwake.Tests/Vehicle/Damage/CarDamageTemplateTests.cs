@@ -11,11 +11,13 @@ public sealed class CarDamageTemplateTests
 {
     public static TheoryData<CarName> Cars() => new(Enum.GetValues<CarName>());
 
-    private static SceneObject Spawn(CarName car, Vector3 at)
+    /// <summary>A car from its registered template; combined as the car manager does unless asked not to.</summary>
+    internal static SceneObject Spawn(CarName car, Vector3 at, bool combine = true)
     {
         CarContent.Register();
         var o = Resources.Load<Template>(CarManager.TemplatePath(car))!.Instantiate(at, Quaternion.Identity);
-        o.GetComponent<CombineCarMeshes>()!.CombineInCar();
+        if (combine)
+            o.GetComponent<CombineCarMeshes>()!.CombineInCar();
         return o;
     }
 
@@ -113,8 +115,7 @@ public sealed class CarDamageTemplateTests
     public void A_repair_never_empties_the_collider_of_a_car_that_was_not_combined_before_it_started()
     {
         using var fx = new GameFixture();
-        CarContent.Register();
-        var o = Resources.Load<Template>(CarManager.TemplatePath(CarName.Alpha))!.Instantiate(new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        var o = Spawn(CarName.Alpha, new Vector3(0f, 5f, 0f), combine: false);
         fx.Frames(1);
         var damage = o.GetComponent<VehicleDamage>()!;
         var held = damage.deformColliders[0].Mesh!.Vertices.Length;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dustwake.Content.Cars;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Vehicle;
@@ -30,8 +29,7 @@ public sealed class DamageMeterTests
     public void After_a_hit_and_after_a_repair_the_diagram_hears_each_parts_health()
     {
         using var fx = new GameFixture();
-        CarContent.Register();
-        var car = Resources.Load<Template>(CarManager.TemplatePath(CarName.Alpha))!.Instantiate(new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        var car = CarDamageTemplateTests.Spawn(CarName.Alpha, new Vector3(0f, 5f, 0f), combine: false);
         fx.Frames(1);
         var damage = car.GetComponent<VehicleDamage>()!;
         var heard = new Dictionary<DamagePart, float>();
