@@ -54,6 +54,10 @@ public static class Program
         ["pace-notes"] = InRaceBench.Wav,
         // a window with every pace-note icon (and a frame of it saved)
         ["pace-note-icons"] = InRaceBench.IconSheet,
+        // a picture of a car before and after a wall crash, repaired, or with the damage HUD over it
+        ["damage-shot"] = DamageShots.Run,
+        // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
+        ["damage-bench"] = DamageBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -289,7 +289,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps out pairs the layer matrix forbids, two static triggers, and shapes of one body.</summary>
+    /// <summary>Keeps out pairs the layer matrix forbids, two static triggers, shapes of one body and bodies joined to each other.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -302,6 +302,8 @@ public sealed partial class PhysicsWorld
             if (a.IsTrigger && b.IsTrigger && a.body == null && b.body == null)
                 return false;
             if (a.body != null && a.body == b.body)
+                return false;
+            if (a.body != null && b.body != null && owner.Joined(a.body, b.body))
                 return false;
             return owner.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
         }

@@ -30,6 +30,19 @@ public sealed partial class PhysicsWorld
         joint.ownBody = joint.otherBody = null;
     }
 
+    // joints change only between steps, so the broad phase may read the list during one
+    private bool Joined(RigidBody a, RigidBody b)
+    {
+        for (var i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.constraint != null && ((j.ownBody == a && j.otherBody == b) || (j.ownBody == b && j.otherBody == a)))
+                return true;
+        }
+
+        return false;
+    }
+
     private void RemoveJointsOf(RigidBody rb)
     {
         for (var i = 0; i < joints.Count; i++)

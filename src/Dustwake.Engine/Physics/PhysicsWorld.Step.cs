@@ -140,28 +140,88 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // bodies under another body (a door on a car): written after the bodies above them, so that
+    // moving the parent never drags them off the pose the simulation gave them
+    private readonly List<(RigidBody body, int depth)> nestedBodies = new();
+
     private void WriteBack()
     {
+        nestedBodies.Clear();
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.IsKinematic)
                 continue;
+            var depth = BodiesAbove(rb);
+            if (depth > 0)
+            {
+                nestedBodies.Add((rb, depth));
+                continue;
+            }
+
             var jb = rb.body!;
             rb.previousPosition = rb.currentPosition;
             rb.previousRotation = rb.currentRotation;
             if (!jb.IsActive)
                 continue;
-            var w = jb.AngularVelocity.ToV();
-            var clamped = rb.ClampAngular(w);
-            if (clamped != w)
-                jb.AngularVelocity = clamped.ToJ();
-            var rotation = jb.Orientation.ToQ();
-            var position = jb.Position.ToV() - Vector3.Transform(rb.comOffset, rotation);
-            var t = rb.Transform;
-            t.SetPositionAndRotation(position, rotation);
-            rb.writtenPosition = rb.currentPosition = t.Position;
-            rb.writtenRotation = rb.currentRotation = t.Rotation;
+            WriteSimulatedPose(rb);
+        }
+
+        if (nestedBodies.Count == 0)
+            return;
+        SortNested();
+        for (var i = 0; i < nestedBodies.Count; i++)
+        {
+            var rb = nestedBodies[i].body;
+            rb.previousPosition = rb.currentPosition;
+            rb.previousRotation = rb.currentRotation;
+
+            // even asleep: the parent may have moved it
+            WriteSimulatedPose(rb);
+        }
+    }
+
+    private static void WriteSimulatedPose(RigidBody rb)
+    {
+        var jb = rb.body!;
+        var w = jb.AngularVelocity.ToV();
+        var clamped = rb.ClampAngular(w);
+        if (clamped != w)
+            jb.AngularVelocity = clamped.ToJ();
+        var rotation = jb.Orientation.ToQ();
+        var position = jb.Position.ToV() - Vector3.Transform(rb.comOffset, rotation);
+        var t = rb.Transform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.writtenPosition = rb.currentPosition = t.Position;
+        rb.writtenRotation = rb.currentRotation = t.Rotation;
+    }
+
+    private static int BodiesAbove(RigidBody rb)
+    {
+        var depth = 0;
+        for (var p = rb.Transform.Parent; p != null; p = p.Parent)
+        {
+            if (p.SceneObject.GetComponent<RigidBody>() is { body: not null })
+                depth++;
+        }
+
+        return depth;
+    }
+
+    // few and nearly always in order: an insertion sort by depth, keeping the list's order within a depth
+    private void SortNested()
+    {
+        for (var i = 1; i < nestedBodies.Count; i++)
+        {
+            var item = nestedBodies[i];
+            var k = i - 1;
+            while (k >= 0 && nestedBodies[k].depth > item.depth)
+            {
+                nestedBodies[k + 1] = nestedBodies[k];
+                k--;
+            }
+
+            nestedBodies[k + 1] = item;
         }
     }
 
@@ -172,13 +232,36 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Interpolate || rb.IsKinematic)
+            if (!rb.Interpolate || rb.IsKinematic || BodiesAbove(rb) > 0)
                 continue;
-            rb.GetDrawPose(fraction, out var position, out var rotation);
+            DrawPose(rb, fraction);
+        }
+
+        // after the bodies above them moved to their drawn poses, the nested ones take their own
+        for (var i = 0; i < nestedBodies.Count; i++)
+        {
+            var rb = nestedBodies[i].body;
+            if (rb.body == null || rb.IsKinematic)
+                continue;
+            if (rb.Interpolate)
+            {
+                DrawPose(rb, fraction);
+                continue;
+            }
+
             var t = rb.Transform;
-            t.SetPositionAndRotation(position, rotation);
+            t.SetPositionAndRotation(rb.currentPosition, rb.currentRotation);
             rb.writtenPosition = t.Position;
             rb.writtenRotation = t.Rotation;
         }
+    }
+
+    private static void DrawPose(RigidBody rb, float fraction)
+    {
+        rb.GetDrawPose(fraction, out var position, out var rotation);
+        var t = rb.Transform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.writtenPosition = t.Position;
+        rb.writtenRotation = t.Rotation;
     }
 }

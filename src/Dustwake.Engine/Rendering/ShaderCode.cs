@@ -54,6 +54,19 @@ internal static class ShaderCode
     /// Shared fog and sky functions, pasted into the shaders that need them; with <c>FOG_MODE</c>
     /// defined (a shader compiled per <see cref="ShaderVariants.Fog"/>) the fog is that one mode alone.
     /// </summary>
+    // Vertex colours read as dent marks rather than a tint: alpha 1 on a touched vertex, red 1 for a
+    // scuff and red 0 where the metal is crushed. White (a mesh without colours) and untouched
+    // vertices (0, 0, 0, 0) leave the surface as it is.
+    internal const string DentMarks = """
+        vec3 dentMarked(vec3 albedo, vec4 c)
+        {
+            float mark = c.a * (1.0 - c.g);
+            vec3 scraped = mix(albedo * 0.55, vec3(0.42, 0.42, 0.44), 0.5);
+            return mix(albedo, scraped, mark * mix(0.9, 0.3, c.r));
+        }
+
+        """;
+
     internal const string FogAndSky = """
         uniform vec3 uCameraPos;
         uniform int uFogMode;
@@ -117,6 +130,7 @@ internal static class ShaderCode
         uniform float _Smoothness;
         uniform float _MedalAmount;
         uniform vec4 _MedalColor;
+        uniform float _DentMarks;
 
         uniform vec3 uAmbSky;
         uniform vec3 uAmbEquator;
@@ -140,7 +154,7 @@ internal static class ShaderCode
         uniform mat4 uCookieMatrix;
         #endif
 
-        """ + FogAndSky + """
+        """ + FogAndSky + DentMarks + """
 
         #if SHADOWS > 0
         float shadowAt(vec3 p, vec3 n)
@@ -175,8 +189,10 @@ internal static class ShaderCode
         void main()
         {
             vec4 tex = texture(_MainTex, fragTexCoord);
-            vec3 albedo = tex.rgb * _Color.rgb * fragColor.rgb;
-            float alpha = tex.a * _Color.a * fragColor.a;
+            bool marks = _DentMarks > 0.5;
+            vec3 albedo = tex.rgb * _Color.rgb * (marks ? vec3(1.0) : fragColor.rgb);
+            float alpha = tex.a * _Color.a * (marks ? 1.0 : fragColor.a);
+            if (marks) albedo = dentMarked(albedo, fragColor);
 
             float lum = dot(albedo, vec3(0.299, 0.587, 0.114));
             albedo = mix(albedo, _MedalColor.rgb * (0.35 + 0.9 * lum), clamp(_MedalAmount, 0.0, 1.0));

@@ -10,4 +10,11 @@ public static class ShaderIncludes
     /// so a shader's fog and reflected sky match the world's.
     /// </summary>
     public const string FogAndSky = ShaderCode.FogAndSky;
+
+    /// <summary>
+    /// <c>dentMarked(albedo, vertexColour)</c>: vertex colours read as dent marks (alpha 1 on a touched
+    /// vertex, red 1 a scuff, red 0 crushed); white and untouched vertices leave the albedo alone.
+    /// The lit shader does this when "_DentMarks" is 1.
+    /// </summary>
+    public const string DentMarks = ShaderCode.DentMarks;
 }

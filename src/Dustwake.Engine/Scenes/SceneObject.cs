@@ -28,8 +28,13 @@ public sealed class SceneObject
         scene.AddRoot(this);
     }
 
+    private static int lastInstanceId;
+
     /// <summary>Name of the object.</summary>
     public string Name { get; set; }
+
+    /// <summary>An identity no other object of this run shares, never 0 or −1.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
 
     /// <summary>Tag used to find the object.</summary>
     public string Tag { get; set; } = "Untagged";

@@ -162,7 +162,7 @@ public sealed class Image : UiElement
         var uv = sprite?.Uv ?? new Vector4(0, 0, 1, 1);
         if (MirrorHorizontal)
             uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);
-        var command = new UiDrawCommand { Color = color, Texture = sprite?.Texture };
+        var command = new UiDrawCommand { Color = color, Texture = sprite?.Texture, Rotation = Rect.Rotation, RotationPivot = Rect.ScreenPivot };
         if (Fill == FillMethod.Radial && fillAmount < 1f)
         {
             command.Kind = UiDrawKind.RadialQuad;

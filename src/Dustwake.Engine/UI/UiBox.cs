@@ -36,4 +36,13 @@ public readonly record struct UiBox(float X, float Y, float Width, float Height)
 
     /// <summary>A point at fractions of the size (0,0 top-left, 1,1 bottom-right).</summary>
     public Vector2 PointAt(Vector2 fraction) => new(X + Width * fraction.X, Y + Height * fraction.Y);
+
+    /// <summary>A screen point turned about a pivot by degrees, clockwise on screen (y runs down).</summary>
+    public static Vector2 Turn(Vector2 point, Vector2 pivot, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(a);
+        var d = point - pivot;
+        return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
 }

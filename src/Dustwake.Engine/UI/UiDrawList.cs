@@ -56,6 +56,12 @@ public struct UiDrawCommand
 
     /// <summary>The font size in pixels of a text command, or the pixels per canvas unit of a label command.</summary>
     public float Size;
+
+    /// <summary>Turn of a quad in degrees, clockwise on screen, about <see cref="RotationPivot"/>.</summary>
+    public float Rotation;
+
+    /// <summary>The screen point a turned quad turns about.</summary>
+    public Vector2 RotationPivot;
 }
 
 /// <summary>The UI's draw commands of one frame, in drawing order; reused from frame to frame.</summary>

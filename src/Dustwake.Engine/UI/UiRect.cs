@@ -37,6 +37,15 @@ public sealed class UiRect : Component
     /// <summary>Scale about the pivot, applied to this element and its children.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// Turn about the view axis in degrees, clockwise on screen, about the pivot. It turns this
+    /// element's own image; layout, children and pointer hits keep the unturned box.
+    /// </summary>
+    public float Rotation { get; set; }
+
+    /// <summary>The pivot's point on screen.</summary>
+    public Vector2 ScreenPivot => new(ScreenBox.X + ScreenBox.Width * Pivot.X, ScreenBox.Y + ScreenBox.Height * Pivot.Y);
+
     /// <summary>The rectangle in canvas units, from the last layout.</summary>
     public UiBox Box
     {

@@ -152,7 +152,7 @@ public partial class MessagingSystems : Component
     public static DamageEvent OnRepair = values => { };
     public static HeadlightEvent OnLightsBreak = () => { };
     public static Action<string, Vector3> OnCollidedWithDynamicObject = (tag, position) => { };
-    public static Action<MeshHolder[]> OnSendCarMeshes = meshFilters => { };
+    public static Action<MeshHolder?[]> OnSendCarMeshes = meshFilters => { };
     public static Action<Queue<MeshHolder>, Queue<MeshHolder>> OnSendLevelTilesMeshes = (innerMeshFilters, outerMeshFilters) => { };
 
     // Car and skin

@@ -45,6 +45,19 @@ public class AutoDriver : Component
     private MessagingGameplayFSM.StateEvent? menuStart, postGameStart, runningEnd;
     private RoutineHandle? pending;
 
+    /// <summary>The key that sends the driver off the road at full throttle, for crash tests.</summary>
+    public const Key CrashKey = Key.C;
+
+    /// <summary>Steering while crashing: enough to leave the road, not so much that the car only circles.</summary>
+    public const float CrashSteer = 0.35f;
+
+    /// <summary>The driver leaves the road at full throttle for the rest of this run (or its next, asked outside one).</summary>
+    public bool crashRequested;
+    private bool crashing;
+    private string lastHitTag = "";
+    private Action<string, Vector3>? collided;
+    private MessagingSystems.DamageAmountEvent? damaged;
+
     protected override void OnEnabled()
     {
         carSpawned ??= c => car = c;
@@ -69,7 +82,16 @@ public class AutoDriver : Component
             Schedule(GameplayState.MainMenu, MenuButtons);
         };
         postGameStart ??= () => Schedule(GameplayState.PostGame, PostGameButtons);
-        runningEnd ??= ReleaseControls;
+        runningEnd ??= () =>
+        {
+            ReleaseControls();
+            if (crashing)
+                crashRequested = crashing = false;
+        };
+        collided ??= (tag, _) => lastHitTag = tag;
+        damaged ??= f => Log.Info(string.Create(CultureInfo.InvariantCulture, $"Hit: force {f:0.0}, tag {lastHitTag}"));
+        MessagingSystems.OnCollidedWithDynamicObject += collided;
+        MessagingSystems.OnDamage += damaged;
         MessagingSystems.OnCarSpawn += carSpawned;
         MessagingSystems.OnCarDestroy += carDestroyed;
         MessagingSystems.OnCarSpeed += speed;
@@ -94,6 +116,14 @@ public class AutoDriver : Component
         Hub.Remove(ref MessagingGameplayFSM.OnMainMenuStart, menuStart);
         Hub.Remove(ref MessagingGameplayFSM.OnPostGameStart, postGameStart);
         Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, runningEnd);
+        Hub.Remove(ref MessagingSystems.OnCollidedWithDynamicObject, collided);
+        Hub.Remove(ref MessagingSystems.OnDamage, damaged);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(CrashKey))
+            crashRequested = true;
     }
 
     private void Schedule(GameplayState from, string[] buttons)
@@ -131,11 +161,12 @@ public class AutoDriver : Component
         var state = MessagingGameplayFSM.OnStateValueRequest();
         if (car == null || (state != GameplayState.Countdown && state != GameplayState.Running))
             return;
+        crashing |= crashRequested && state == GameplayState.Running;
         var info = SplineFollowerManager.cachedSplineInfo;
-        var steer = Steering(car.Transform.Forward, car.Transform.Position, info.lookAheadResult.position, fullSteerDegrees);
+        var steer = crashing ? CrashSteer : Steering(car.Transform.Forward, car.Transform.Position, info.lookAheadResult.position, fullSteerDegrees);
         MessagingInput.rightPressed(steer);
         MessagingInput.leftPressed(steer);
-        var (gas, brake) = Pedals(speedKmh, targetSpeedKmh);
+        var (gas, brake) = crashing ? (1f, 0f) : Pedals(speedKmh, targetSpeedKmh);
         MessagingInput.upPressed(gas);
         MessagingInput.downPressed(brake);
         MessagingInput.handbrakePressed(0f);

@@ -55,6 +55,7 @@ public static class GameScenes
         new Dustwake.Race.RaceHudScenePart(),
         new Dustwake.Race.ScreenEffectsPart(),
         new Dustwake.Race.PaceNotesPart(),
+        new Dustwake.UI.DamageHudScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

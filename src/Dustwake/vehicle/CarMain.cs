@@ -189,6 +189,7 @@ public class CarMain : Component
                 continue;
             w.wheelCollider.ForwardFriction = fc;
             w.wheelCollider.SidewaysFriction = sc;
+            w.SetGrip(forward, sideways);
         }
     }
 

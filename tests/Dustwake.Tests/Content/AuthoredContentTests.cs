@@ -66,6 +66,8 @@ public class AuthoredContentTests
         [Velox.StuntData.AssetName] = () => Velox.StuntData.Load(),
         [Dustwake.Race.HudData.AssetName] = () => Dustwake.Race.HudData.Load(),
         [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
+        [CarDamageData.AssetName] = () => CarDamageData.Load(),
+        [DamageHudData.AssetName] = () => DamageHudData.Load(),
     };
 
     private static void LoadData(string name)

@@ -95,13 +95,13 @@ internal sealed class RaylibUiRenderer : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(c.Uv.X, c.Uv.W);
-        Rlgl.Vertex2f(x0, y0);
+        Turned(c, new Vector2(x0, y0));
         Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
-        Rlgl.Vertex2f(x0, y1);
+        Turned(c, new Vector2(x0, y1));
         Rlgl.TexCoord2f(c.Uv.Z, c.Uv.Y);
-        Rlgl.Vertex2f(x1, y1);
+        Turned(c, new Vector2(x1, y1));
         Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
-        Rlgl.Vertex2f(x1, y0);
+        Turned(c, new Vector2(x1, y0));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -131,6 +131,14 @@ internal sealed class RaylibUiRenderer : IDisposable
         var fx = c.Box.Width > 0 ? (p.X - c.Box.X) / c.Box.Width : 0;
         var fy = c.Box.Height > 0 ? (p.Y - c.Box.Y) / c.Box.Height : 0;
         Rlgl.TexCoord2f(c.Uv.X + (c.Uv.Z - c.Uv.X) * fx, c.Uv.W + (c.Uv.Y - c.Uv.W) * fy);
+        Turned(c, p);
+    }
+
+    // a corner of a quad, turned about the command's pivot (y runs down, so a positive turn is clockwise)
+    private static void Turned(in UiDrawCommand c, Vector2 p)
+    {
+        if (c.Rotation != 0f)
+            p = UiBox.Turn(p, c.RotationPivot, c.Rotation);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

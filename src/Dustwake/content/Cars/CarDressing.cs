@@ -69,6 +69,7 @@ public static class CarDressing
         water.AddComponent<CarColliderWaterEffect>(w => w.wheels.AddRange(parts.Wheels));
         if (parts.Root.GetComponent<CarTemplate>() is { } template)
             template.carLights = lights;
+        CarDamageDressing.Dress(parts, visuals, model, so, new CarDamageDressing.Looks(m.body, m.glass, m.broken, m.shattered, m.headlamp, m.taillamp, m.rim, m.tyre));
     }
 
     // The panels of a body shape on its wheels, lofted once and shared as the other car meshes are.

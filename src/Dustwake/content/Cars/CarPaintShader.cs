@@ -6,7 +6,7 @@ namespace Dustwake.Content.Cars;
 /// The body paint: the skin texture under the sun with shadows, hemisphere light, a clear coat
 /// that reflects the sky by "_Reflectance" (0 matte, 1 paint, 2 the deep coat of the award skins),
 /// metal flake tinted by "_MedalColor" that grows with "_MedalAmount" above 1, and road dust by
-/// "_DustAmount" that dulls the coat. Fog as the world's.
+/// "_DustAmount" that dulls the coat, and dents marked by the vertex colours. Fog as the world's.
 /// </summary>
 public static class CarPaintShader
 {
@@ -40,7 +40,7 @@ public static class CarPaintShader
         uniform float uShadowTexel;
         #endif
 
-        """ + ShaderIncludes.FogAndSky + """
+        """ + ShaderIncludes.FogAndSky + ShaderIncludes.DentMarks + """
 
         #if SHADOWS > 0
         float shadowAt(vec3 p, vec3 n)
@@ -56,7 +56,7 @@ public static class CarPaintShader
         void main()
         {
             vec4 tex = texture(_MainTex, fragTexCoord);
-            vec3 albedo = tex.rgb * _Color.rgb * fragColor.rgb;
+            vec3 albedo = dentMarked(tex.rgb * _Color.rgb, fragColor);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
 

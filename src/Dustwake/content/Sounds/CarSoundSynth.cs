@@ -172,6 +172,22 @@ public static class CarSoundSynth
         return Normalise(s, 0.95f);
     }
 
+    /// <summary>Glass giving way: a sharp crack, then a shower of bright tinkling shards.</summary>
+    public static float[] GlassShatter()
+    {
+        const float seconds = 0.9f;
+        var s = HighPass(Synth.Noise(seconds, 91, 1f, SampleRate), 0.5f);
+        Decay(s, 7f);
+        var chime = Synth.Sine(2900f, seconds, 1f, SampleRate);
+        Synth.Mix(chime, Synth.Sine(4100f, seconds, 1f, SampleRate), 0.7f);
+        Synth.Mix(chime, Synth.Sine(5300f, seconds, 1f, SampleRate), 0.5f);
+        Throb(chime, 23f, 0.9f);
+        Decay(chime, 4f);
+        Synth.Mix(s, chime, 0.35f);
+        Synth.Envelope(s, 0.001f, 0f, 1f, 0.1f, SampleRate);
+        return Normalise(s, 0.8f);
+    }
+
     /// <summary>Sum of harmonics of a base frequency; the base must fit the length a whole number of times to loop.</summary>
     private static float[] Harmonics(float baseHz, float seconds, float[] amplitudes)
     {

@@ -15,6 +15,7 @@ public static class CarSounds
     public const string CrashHeavy = "Sounds/Car/CrashHeavy";
     public const string Wind = "Sounds/Car/Wind";
     public const string Brake = "Sounds/Car/Brake";
+    public const string GlassShatter = "Sounds/Car/GlassShatter";
 
     public const string EngineStart = "Audio/Car/EngineStart";
     public const string EngineOn = "Audio/Car/EngineOn";
@@ -38,6 +39,7 @@ public static class CarSounds
         (Reversing, true, CarSoundSynth.Reversing),
         (Turbo, true, CarSoundSynth.Turbo),
         (BlowOff, false, CarSoundSynth.BlowOff),
+        (GlassShatter, false, CarSoundSynth.GlassShatter),
     ];
 
     private static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);

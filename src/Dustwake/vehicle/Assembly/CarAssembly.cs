@@ -20,6 +20,9 @@ public static class CarAssembly
     public const string VisualsName = "Visuals";
     public const string CenterOfMassName = "COM";
 
+    /// <summary>Names of the car's collision pieces begin with this.</summary>
+    public const string CollisionPiecePrefix = "col";
+
     private static readonly string[] wheelNames = ["FrontLeftWheel", "FrontRightWheel", "RearLeftWheel", "RearRightWheel"];
 
     /// <summary>
@@ -36,11 +39,15 @@ public static class CarAssembly
         var body = root.AddComponent<RigidBody>();
         var com = SceneObject.Create(CenterOfMassName, root.Transform, geometry.centerOfMass);
 
+        // each body box is a collision piece with its mesh, solid on the car's body; the damage
+        // model's combiner merges the pieces into one collider that can dent
         var collisions = Child(root, CollisionsName, Layers.CarBody);
         foreach (var box in geometry.bodyBoxes)
         {
-            var o = Child(collisions, box.name, Layers.CarBody, box.center);
-            o.AddComponent<BoxCollider>(c => c.Size = box.size);
+            var o = Child(collisions, CollisionPiecePrefix + box.name, Layers.CarBody, box.center);
+            var mesh = CarMeshes.Box(box.size, CollisionPiecePrefix + box.name);
+            o.AddComponent<MeshHolder>(m => m.SharedMesh = mesh);
+            o.AddComponent<MeshCollider>(c => c.Mesh = new CollisionMesh(mesh.Vertices, mesh.Triangles));
         }
 
         var trigger = Child(root, TileTriggerName, Layers.CarTrigger, geometry.triggerCenter)
@@ -98,7 +105,7 @@ public static class CarAssembly
             m.maxSpeed = so.maxspeed;
         });
         var assist = root.AddComponent<VehicleAssist>(a => geometry.assist?.Invoke(a));
-        root.AddComponent<Velox.StuntDetect>();
+        root.AddComponent<global::Velox.StuntDetect>();
         root.AddComponent<CarTemplate>(t =>
         {
             t.wheelColliderFrontDriver = wheels[0];

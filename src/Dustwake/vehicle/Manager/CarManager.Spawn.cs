@@ -239,6 +239,7 @@ public partial class CarManager
     private void CreateCar(Template template, Vector3 position, Quaternion rotation, Vector3 velocity)
     {
         var car = template.Instantiate(position, rotation);
+        car.GetComponent<CombineCarMeshes>()?.CombineInCar();
         if (car.GetComponent<RigidBody>() is { } body)
             body.Velocity = velocity;
         if (carHolder != null)

@@ -38,6 +38,10 @@ public partial class CarPhysicsWheel : Component
     public float camber;
     public bool isDetatched;
     public bool isInWater;
+    public float gripFactor = 1f;
+    public float axleForwardStiffness;
+    public float axleSidewaysStiffness;
+    private bool axleGripSet;
 
     public float wheelRPMToSpeed;
     public float rpm;
@@ -214,7 +218,7 @@ public partial class CarPhysicsWheel : Component
     /// <summary>Sets the tyre's grip for the weather and tints the gravel dust.</summary>
     public void SetWeatherAttributes(float forwardFriction, float sidewaysFriction, Color dustColor)
     {
-        SetStiffness(forwardFriction, sidewaysFriction);
+        SetGrip(forwardFriction, sidewaysFriction);
         foreach (var p in GravelParticles())
         {
             if (!hasColorBeenSet)
@@ -230,11 +234,37 @@ public partial class CarPhysicsWheel : Component
     /// <summary>Sets the tyre's grip for dry weather and gives the gravel dust its own colour back.</summary>
     public void SetWeatherAttributes(float forwardFriction, float sidewaysFriction)
     {
-        SetStiffness(forwardFriction, sidewaysFriction);
+        SetGrip(forwardFriction, sidewaysFriction);
         if (!hasColorBeenSet)
             return;
         foreach (var p in GravelParticles())
             p.StartColor = startingGravelColor;
+    }
+
+    /// <summary>
+    /// The grip its axle gives the tyre now (traction upgrade and weather); the tyre grips with that
+    /// times <see cref="gripFactor"/>, so a popped tyre stays at its share through every change.
+    /// </summary>
+    public void SetGrip(float forward, float sideways)
+    {
+        axleForwardStiffness = forward;
+        axleSidewaysStiffness = sideways;
+        axleGripSet = true;
+        SetStiffness(forward * gripFactor, sideways * gripFactor);
+    }
+
+    /// <summary>The tyre's share of its axle's grip: 1 when sound, less when popped.</summary>
+    public void SetGripFactor(float factor)
+    {
+        if (!axleGripSet && wheelCollider != null)
+        {
+            axleForwardStiffness = wheelCollider.ForwardFriction.Stiffness / gripFactor;
+            axleSidewaysStiffness = wheelCollider.SidewaysFriction.Stiffness / gripFactor;
+            axleGripSet = true;
+        }
+
+        gripFactor = factor;
+        SetStiffness(axleForwardStiffness * factor, axleSidewaysStiffness * factor);
     }
 
     private void SetStiffness(float forward, float sideways)
