@@ -16,11 +16,12 @@ public static class AchievementIcons
     /// <summary>The titles of the achievements the backend ships.</summary>
     public static readonly string[] Titles =
     [
-        "500 M Run", "1000 M Run", "5000 M Run", "Last 60 Seconds", "Last 300 Seconds", "Average 80 KPH", "Reach Level 5",
+        "250 M Run", "500 M Run", "1000 M Run", "5000 M Run", "Last 60 Seconds", "Last 300 Seconds", "Average 80 KPH", "Reach Level 5",
         "Reach Level 20", "Alpha 50 Runs", "Wolf 25 Runs", "Total Runs 100", "Total 10 KM", "Alpha Distance 25 KM", "Alpha Upgraded",
     ];
 
     private static List<Sprite>? made;
+    private static Sprite? padlock;
 
     /// <summary>One icon per shipped title, made once.</summary>
     public static List<Sprite> All()
@@ -31,6 +32,11 @@ public static class AchievementIcons
         made = Titles.Select(t => ShapeRaster.Make("Achievements", t.Replace(' ', '_'), Emblem(AchievementRules.KindOf(t, carNames)), Size, Size)).ToList();
         return made;
     }
+
+    /// <summary>The padlock over a locked card.</summary>
+    public static Sprite Padlock() => padlock ??= ShapeRaster.Make("Achievements", "Padlock", p => Cover(MathF.Min(
+        ShapeRaster.RoundBox(p - new Vector2(48, 62), new Vector2(28, 22), 5f),
+        MathF.Max(Ring(p - new Vector2(0, 10), 18f, 7f), p.Y - 40f))), Size, Size);
 
     private static Func<Vector2, float> Emblem(AchievementKind kind) => kind switch
     {
