@@ -49,8 +49,11 @@ public partial class AchievementManager : Component
         LoadAchievements();
     }
 
+    /// <summary>Asks for both lists; the pair is announced once both are back, whether or not the screen is built.</summary>
     public void LoadAchievements()
     {
+        achievements.dataLoaded = false;
+        achievements.descriptionsLoaded = false;
         onData ??= GetAchievementDataSuccess;
         onDescriptions ??= GetAchievementDescriptionsSuccess;
         BackendAchievements.LoadAchievements(onData);
