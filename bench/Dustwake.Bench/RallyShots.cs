@@ -8,7 +8,9 @@ namespace Dustwake.Bench;
 /// <summary>
 /// "rally-shot FILE WHAT [LANGUAGE]" opens a 1280x720 window on the rally scene (career standings, time trials,
 /// car jackpot) and saves a frame a second and a half in. WHAT: "standings" (two developer stages generated),
-/// "rally" (then the rally's end), "trials" (the first, unlocked trial chosen) or "trials-locked" (a locked one).
+/// "rally" (then the rally's end), "trials" (the first, unlocked trial chosen), "trials-locked" (a locked one),
+/// "jackpot-panel" (the jackpot's token choice), "jackpot-circling" (a three-token ring, the car driven round) or
+/// "jackpot-released" (the car let go); the jackpot shots hide the career and the time trials and come later.
 /// </summary>
 public static class RallyShots
 {
@@ -30,20 +32,45 @@ public static class RallyShots
             LocalizationManager.SetLanguage(language);
         var built = RallyScene.Build();
         new SceneObject("Script").AddComponent<Script>(s => (s.what, s.built) = (args[1], built));
-        return WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake rally", ScreenshotPath = args[0], ScreenshotAtSeconds = 1.5 });
+        var at = args[1] switch { "jackpot-circling" => 3.0, "jackpot-released" => 3.3, _ => 1.5 };
+        return WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake rally", ScreenshotPath = args[0], ScreenshotAtSeconds = at });
     }
 
     private sealed class Script : Component
     {
+        private System.Collections.IEnumerator SpinLater()
+        {
+            yield return new WaitSeconds(0.8f);
+            built!.Spin.Click();
+        }
+
         public string what = "";
         public RallyScene.Built? built;
         private bool done;
+        private bool released;
 
         protected override void OnFrame()
         {
-            if (done || Time.TimeSinceStart < 0.5f || built == null)
+            if (built == null)
+                return;
+            if (done && what == "jackpot-released" && !released && Time.TimeSinceStart > 2.9f)
+            {
+                released = true;
+                built.JackpotPanel.releaseButton!.Click();
+            }
+
+            if (done || Time.TimeSinceStart < 0.5f)
                 return;
             done = true;
+            if (what.StartsWith("jackpot", StringComparison.Ordinal))
+            {
+                built.Standings.SceneObject.SetActive(false);
+                built.Selection.SceneObject.SetActive(false);
+                built.Generate.SceneObject.SetActive(false);
+                built.Jackpot.SceneObject.SetActive(true);
+                built.JackpotPanel.SceneObject.SetActive(true);
+            }
+
             switch (what)
             {
                 case "standings" or "rally":
@@ -54,6 +81,14 @@ public static class RallyShots
                     break;
                 case "trials-locked":
                     built.Selection.timeTrialStageEntries[7].Selected();
+                    break;
+                case "jackpot-circling" or "jackpot-released":
+                    // the shot has no backend session, so the game is started as a taken spend would start it
+                    built.JackpotPanel.spendTokens!.SetActive(false);
+                    built.JackpotPanel.gameStarted!.SetActive(true);
+                    built.Jackpot.StartGamePressed(3);
+                    built.JackpotPanel.isRunning = true;
+                    StartRoutine(SpinLater());
                     break;
             }
         }
