@@ -36,7 +36,7 @@ public static class AchievementIcons
     /// <summary>The padlock over a locked card.</summary>
     public static Sprite Padlock() => padlock ??= ShapeRaster.Make("Achievements", "Padlock", p => Cover(MathF.Min(
         ShapeRaster.RoundBox(p - new Vector2(48, 62), new Vector2(28, 22), 5f),
-        MathF.Max(Ring(p - new Vector2(0, 10), 18f, 7f), p.Y - 40f))), Size, Size);
+        MathF.Max(Ring(p + new Vector2(0, 6), 17f, 7f), p.Y - 44f))), Size, Size);
 
     private static Func<Vector2, float> Emblem(AchievementKind kind) => kind switch
     {
