@@ -35,6 +35,7 @@ public static class RallyScene
         var canvas = Ui.CreateCanvas("Rally", 10);
 
         var careerData = CareerData.Load();
+        Content.Career.DriverPortraits.Give(careerData.careerRallies);
         var career = new SceneObject("CareerManager").AddComponent<CareerManager>(c => c.careerRallies = careerData.careerRallies);
         var standings = CareerScreen.Build(canvas.Transform, new Vector2(10, 20), careerData);
         // a developer's control: its caption is the action's name in every language
