@@ -58,6 +58,8 @@ public static class Program
         ["damage-shot"] = DamageShots.Run,
         // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
         ["damage-bench"] = DamageBenchmark.Run,
+        // a picture of the career standings, the time-trial selection or the car jackpot
+        ["rally-shot"] = RallyShots.Shot,
     };
 
     public static int Main(string[] args)

@@ -27,33 +27,6 @@ public sealed record IssueAccessTokenResult
     public DateTimeOffset Expires { get; init; }
 }
 
-public sealed record ReportAchievementProgressRequest
-{
-    /// <summary>The platform's id of the signed-in player.</summary>
-    public string? PlayerId { get; init; }
-    public string? AchievementId { get; init; }
-
-    /// <summary>Percent done, 0 to 100; 100 unlocks it.</summary>
-    public double? Progress { get; init; }
-}
-
-public sealed record GetAchievementsRequest
-{
-    public string? PlayerId { get; init; }
-}
-
-public sealed record AchievementProgress
-{
-    public string AchievementId { get; init; } = "";
-    public double Progress { get; init; }
-    public DateTimeOffset? Unlocked { get; init; }
-}
-
-public sealed record GetAchievementsResult
-{
-    public List<AchievementProgress> Achievements { get; init; } = [];
-}
-
 /// <summary>
 /// The local stand-ins for the platform sign-in and the social login. The sign-in mints one-time server codes,
 /// the social login reusable access tokens; the logins and links redeem them. Only their hashes are stored.
@@ -80,44 +53,7 @@ public sealed partial class BackendService
             var expires = context.Now.AddHours(settings.SocialTokenHours);
             return new IssueAccessTokenResult { AccessToken = Issue(AccessTokenKind, subject, request.FullName, expires), Expires = expires };
         });
-        AddStandIn<ReportAchievementProgressRequest>("ReportAchievementProgress", ReportAchievementProgress);
-        AddStandIn<GetAchievementsRequest>("GetAchievements", (_, request) => new GetAchievementsResult
-        {
-            Achievements = ReadAchievements(RequireExternalId(request.PlayerId, nameof(request.PlayerId))),
-        });
     }
-
-    /// <summary>
-    /// Keeps the platform's achievement progress. Progress never goes back, and an achievement stays unlocked
-    /// from the first report of 100 on. Which achievements exist is the game's definitions file.
-    /// </summary>
-    private object ReportAchievementProgress(CallContext context, ReportAchievementProgressRequest request)
-    {
-        var player = RequireExternalId(request.PlayerId, nameof(request.PlayerId));
-        var achievement = RequireExternalId(request.AchievementId, nameof(request.AchievementId));
-        if (request.Progress is not { } progress)
-            throw BackendException.Missing(nameof(request.Progress));
-        if (!double.IsFinite(progress) || progress is < 0 or > 100)
-            throw BackendException.Invalid(nameof(request.Progress), "must be 0 to 100");
-        Db.Execute(
-            """
-            INSERT INTO achievements(player_id, achievement_id, progress, unlocked) VALUES ($player, $id, $progress, $unlocked)
-            ON CONFLICT(player_id, achievement_id) DO UPDATE SET progress = MAX(progress, excluded.progress),
-                unlocked = COALESCE(unlocked, excluded.unlocked)
-            """,
-            ("$player", player), ("$id", achievement), ("$progress", progress), ("$unlocked", progress >= 100 ? Stamp(context.Now) : null));
-        return ReadAchievements(player).First(a => a.AchievementId == achievement);
-    }
-
-    private List<AchievementProgress> ReadAchievements(string player) =>
-        Db.Query("SELECT achievement_id, progress, unlocked FROM achievements WHERE player_id = $player ORDER BY achievement_id",
-            r => new AchievementProgress
-            {
-                AchievementId = r.GetString(0),
-                Progress = r.GetDouble(1),
-                Unlocked = r.IsDBNull(2) ? null : ParseStamp(r.GetString(2)),
-            },
-            ("$player", player));
 
     private string Issue(string kind, string subject, string? fullName, DateTimeOffset expires)
     {

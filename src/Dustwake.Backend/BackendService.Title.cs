@@ -20,6 +20,7 @@ public sealed partial class BackendService
         Add<AndroidDevicePushNotificationRegistrationRequest>("AndroidDevicePushNotificationRegistration", RegisterPush);
         Add<WriteTitleEventRequest>("WriteTitleEvent", WriteTitleEvent);
         Add<ExecuteCloudScriptRequest>("ExecuteCloudScript", ExecuteCloudScript);
+        RegisterAchievementOperations();
     }
 
     /// <summary>The news in the order they were authored.</summary>

@@ -21,6 +21,15 @@ internal sealed record CatalogFileItem
     public bool IsStackable { get; init; }
 }
 
+/// <summary>One authored achievement: its id, title, the text shown until it is achieved, and its points.</summary>
+internal sealed record AchievementDefinition
+{
+    public string Id { get; init; } = "";
+    public string Title { get; init; } = "";
+    public string Description { get; init; } = "";
+    public int Points { get; init; }
+}
+
 /// <summary>
 /// Reads the service's authored tables. Unknown keys and out-of-range values are refused with the file,
 /// the key and the value named.
@@ -29,6 +38,7 @@ internal static class SeedFiles
 {
     public const string CatalogPattern = "*.catalog.json";
     public const string NewsFile = "TitleNews.json";
+    public const string AchievementsFile = "Achievements.json";
     public const string SponsorContentFile = "dustwake/CloudContent/CloudContent.json";
 
     private static readonly JsonSerializerOptions strict = new()
@@ -99,6 +109,26 @@ internal static class SeedFiles
         for (var i = 0; i < news.Count; i++)
             Require(!string.IsNullOrWhiteSpace(news[i].NewsId) && ids.Add(news[i].NewsId), path, $"[{i}].NewsId", news[i].NewsId);
         return news;
+    }
+
+    /// <summary>The achievements in their authored order; none when the file is missing.</summary>
+    public static List<AchievementDefinition> LoadAchievements(string folder)
+    {
+        var path = Path.Combine(folder, AchievementsFile);
+        if (!File.Exists(path))
+            return [];
+        var achievements = Read<List<AchievementDefinition>>(path);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            var a = achievements[i];
+            Require(!string.IsNullOrWhiteSpace(a.Id) && a.Id.Length <= 64, path, $"[{i}].Id", a.Id);
+            Require(ids.Add(a.Id), path, $"[{i}].Id", a.Id + " (twice)");
+            Require(!string.IsNullOrWhiteSpace(a.Title), path, $"[{i}].Title", a.Title);
+            Require(!string.IsNullOrWhiteSpace(a.Description), path, $"[{i}].Description", a.Description);
+            Require(a.Points is >= 0 and <= 1000, path, $"[{i}].Points", a.Points);
+        }
+        return achievements;
     }
 
     /// <summary>The reward of each sponsor in the published sponsor content, by click key (name, "#", slot type).</summary>

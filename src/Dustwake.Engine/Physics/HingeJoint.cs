@@ -24,6 +24,7 @@ public sealed class HingeJoint : Joint
     private float spring;
     private float damper;
     private float targetAngle;
+    private float? softness;
 
     /// <summary>Hinge axis in the object's local space.</summary>
     public Vector3 Axis
@@ -115,13 +116,36 @@ public sealed class HingeJoint : Joint
         }
     }
 
+    /// <summary>
+    /// How far the joint gives under load (its compliance, for the turn and the anchor alike); until set the
+    /// simulation's own, under which a heavy body held far out, or pushed hard, drifts off. 0 gives the least.
+    /// </summary>
+    public float? Softness
+    {
+        get => softness;
+        set
+        {
+            if (value is { } v && !(v >= 0f && float.IsFinite(v)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Softness of the hinge on '{Name}' must be 0 or more.");
+            softness = value;
+            Remake();
+        }
+    }
+
     /// <summary>Current angle in degrees from the pose the joint was made in.</summary>
     public float Angle => constraint is JHinge h ? h.HingeAngle.Angle.Degree : 0f;
 
     internal override JJoint Create(JWorld simulation, JBody first, JBody second, JVector anchorWorld)
     {
         var axisWorld = Vector3.Normalize(Transform.TransformDirection(axis)).ToJ();
-        return new JHinge(simulation, first, second, anchorWorld, axisWorld, Limit(), JointDrive.None);
+        var hinge = new JHinge(simulation, first, second, anchorWorld, axisWorld, Limit(), JointDrive.None);
+        if (softness is { } give)
+        {
+            hinge.HingeAngle.Softness = give;
+            hinge.BallSocket.Softness = give;
+        }
+
+        return hinge;
     }
 
     internal override void Connected() => previousAngle = 0f;

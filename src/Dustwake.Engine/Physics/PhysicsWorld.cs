@@ -166,6 +166,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         jb.Tag = rb;
         jb.Damping = (0f, 0f);
         jb.AffectedByGravity = rb.UseGravity;
+        if (rb.SleepThreshold is { } sleep)
+            jb.DeactivationThreshold = (sleep, sleep);
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.body = jb;
         rb.world = this;

@@ -18,6 +18,7 @@ public sealed partial class RigidBody : Component
     private float maxAngularVelocity = 7f;
     private bool useGravity = true;
     private bool isKinematic;
+    private float? sleepThreshold;
     private Vector3? centerOfMass;
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -93,6 +94,24 @@ public sealed partial class RigidBody : Component
             useGravity = value;
             if (body != null)
                 body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>
+    /// Speed, linear in m/s and angular in rad/s, below which the body may fall asleep once the world allows
+    /// sleep; a tiny value (a wheel prop's 1e-7) keeps a slowly turning body awake to the end. Until it is set the
+    /// simulation's own (about 0.316) applies.
+    /// </summary>
+    public float? SleepThreshold
+    {
+        get => sleepThreshold;
+        set
+        {
+            if (value is { } v && !(v >= 0f && float.IsFinite(v)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Sleep threshold of the body on '{Name}' must be 0 or more.");
+            sleepThreshold = value;
+            if (body != null && value is { } set)
+                body.DeactivationThreshold = (set, set);
         }
     }
 

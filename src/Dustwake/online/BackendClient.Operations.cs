@@ -138,6 +138,21 @@ public static partial class BackendClient
     public static void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult>? onSuccess, Action<PlayFabError>? onError,
         bool keepUntilAnswered = false) =>
         SendMaybeKept(nameof(ExecuteCloudScript), request, onSuccess, onError, keepUntilAnswered);
+
+    // Achievements
+
+    /// <summary>The session player's record of every achievement, in the definitions' order.</summary>
+    public static void GetAchievements(GetAchievementsRequest request, Action<GetAchievementsResult>? onSuccess, Action<PlayFabError>? onError) =>
+        Send<GetAchievementsRequest, GetAchievementsResult>(nameof(GetAchievements), request, onSuccess, onError);
+
+    /// <summary>Every achievement's title, text and points, in the same order as the records.</summary>
+    public static void GetAchievementDescriptions(GetAchievementDescriptionsRequest request, Action<GetAchievementDescriptionsResult>? onSuccess,
+        Action<PlayFabError>? onError) =>
+        Send<GetAchievementDescriptionsRequest, GetAchievementDescriptionsResult>(nameof(GetAchievementDescriptions), request, onSuccess, onError);
+
+    /// <summary>Reports the session player's progress of one achievement; the answer is its record.</summary>
+    public static void ReportAchievementProgress(ReportAchievementProgressRequest request, Action<AchievementRecord>? onSuccess, Action<PlayFabError>? onError) =>
+        Send<ReportAchievementProgressRequest, AchievementRecord>(nameof(ReportAchievementProgress), request, onSuccess, onError);
 }
 
 /// <summary>The request of <see cref="BackendClient.UnlinkFacebookAccount"/>: it carries nothing.</summary>

@@ -10,6 +10,7 @@ public class CareerDriver
     /// <summary>The far end of the driver's random factors, drawn between 1 and this; higher is faster.</summary>
     public float skill;
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public Sprite? portrait;
 }
 
@@ -19,4 +20,14 @@ public class CareerRallyDriverTimes
     public CareerDriver? driver;
     public List<float> stageTimes = new();
     public float cumulativeRallyTime;
+
+    /// <summary>Appends a stage's time and makes the rally time their sum.</summary>
+    public void AddStageDriverTime(float time)
+    {
+        stageTimes.Add(time);
+        var sum = 0f;
+        foreach (var t in stageTimes)
+            sum += t;
+        cumulativeRallyTime = sum;
+    }
 }

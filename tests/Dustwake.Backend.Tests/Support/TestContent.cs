@@ -39,6 +39,12 @@ public static class TestContent
               { "NewsId": "n1", "Title": "First", "Body": "{\"gameVersion\":1.2}", "Timestamp": "2030-01-01T00:00:00Z" }
             ]
             """);
+        folder.Write("seed/Achievements.json", """
+            [
+              { "Id": "run_1000m", "Title": "1000 M Run", "Description": "Drive 1,000 m in one run", "Points": 20 },
+              { "Id": "first_win", "Title": "Reach Level 1", "Description": "Climb past level 1", "Points": 5 }
+            ]
+            """);
         folder.Write("public/dustwake/CloudContent/CloudContent.json", $$"""
             {
               "version": 3,

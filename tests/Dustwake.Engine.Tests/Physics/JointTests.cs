@@ -153,4 +153,30 @@ public class JointTests
         Assert.False(joint.IsConnected);
         Assert.True(box.Transform.Position.Y < 4.5f);
     }
+
+    [Fact]
+    public void A_hinge_with_no_give_keeps_a_heavy_body_pushed_outwards_on_its_circle_where_the_default_lets_it_drift()
+    {
+        using var fx = new EngineFixture();
+        float RadiusAfterPushing(float? softness, float x)
+        {
+            var pivot = new SceneObject("Pivot" + x);
+            pivot.Transform.Position = new Vector3(x, 0f, 0f);
+            pivot.AddComponent<RigidBody>(b => (b.IsKinematic, b.UseGravity) = (true, false));
+            var body = PhysicsScene.Box("Held" + x, new Vector3(x - 6f, 0f, 0f), 1200f);
+            body.UseGravity = false;
+            pivot.AddComponent<HingeJoint>(h => (h.Axis, h.ConnectedBody, h.Softness) = (Vector3.UnitY, body, softness));
+            for (var i = 0; i < 60; i++)
+            {
+                var outward = Vector3.Normalize(body.Transform.Position - pivot.Transform.Position);
+                body.Velocity = 40f * (Vector3.Cross(Vector3.UnitY, outward) + outward);
+                fx.Frames(1);
+            }
+
+            return Vector3.Distance(body.Transform.Position, pivot.Transform.Position);
+        }
+
+        Assert.True(RadiusAfterPushing(null, 0f) > 6.5f);
+        Assert.InRange(RadiusAfterPushing(0f, 100f), 5.9f, 6.2f);
+    }
 }

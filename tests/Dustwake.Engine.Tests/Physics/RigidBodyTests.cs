@@ -292,4 +292,28 @@ public class RigidBodyTests
         PhysicsScene.Box("Box", Vector3.Zero);
         Assert.NotSame(first, PhysicsWorld.Current);
     }
+
+    [Fact]
+    public void A_body_with_a_tiny_sleep_threshold_keeps_turning_slowly_where_the_default_falls_asleep()
+    {
+        using var fx = new EngineFixture();
+        RigidBody Wheel(string name, float? threshold)
+        {
+            var body = PhysicsScene.Box(name, new Vector3(name == "Kept" ? 5f : -5f, 3f, 0f));
+            body.UseGravity = false;
+            body.AngularDrag = 0f;
+            body.SleepThreshold = threshold;
+            body.AngularVelocity = new Vector3(0f, 0.05f, 0f);
+            return body;
+        }
+
+        var kept = Wheel("Kept", 1e-7f);
+        var plain = Wheel("Plain", null);
+        fx.Frames(300);
+
+        Assert.True(plain.IsSleeping);
+        Assert.False(kept.IsSleeping);
+        Assert.Equal(0.05f, kept.AngularVelocity.Y, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => kept.SleepThreshold = -1f);
+    }
 }

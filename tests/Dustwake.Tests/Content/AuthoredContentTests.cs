@@ -68,6 +68,8 @@ public class AuthoredContentTests
         [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
         [CarDamageData.AssetName] = () => CarDamageData.Load(),
         [DamageHudData.AssetName] = () => DamageHudData.Load(),
+        [CareerData.AssetName] = () => CareerData.Load(),
+        [TimeTrialsData.AssetName] = () => TimeTrialsData.Load(),
     };
 
     private static void LoadData(string name)

@@ -318,4 +318,25 @@ public enum LanguageKeys
 
     /// <summary>The HUD's energy bar caption.</summary>
     ENERGY = 212,
+
+    /// <summary>The achievements screen's caption of the unlocked count.</summary>
+    ACHIEVEMENTS_UNLOCKED = 900,
+
+    /// <summary>The achievements screen's caption of the points.</summary>
+    ACHIEVEMENT_POINTS = 901,
+
+    /// <summary>The car jackpot's caption of the tokens owned.</summary>
+    JACKPOT_TOKENS = 902,
+
+    /// <summary>The car jackpot's caption of the tokens to spend.</summary>
+    JACKPOT_SPEND = 903,
+
+    /// <summary>The car jackpot's release button.</summary>
+    JACKPOT_RELEASE = 904,
+
+    /// <summary>The car jackpot's set-speed button.</summary>
+    JACKPOT_SET_SPEED = 905,
+
+    /// <summary>The car jackpot's message when the backend does not take the tokens.</summary>
+    JACKPOT_NOT_SPENT = 906,
 }
