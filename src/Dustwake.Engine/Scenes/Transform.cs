@@ -230,6 +230,23 @@ public sealed class Transform
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>This transform's place among its parent's children (0 first); 0 for a root.</summary>
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to a place among its parent's children, clamped to the list; nothing for a root.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+            return;
+        var list = Parent.children;
+        var at = Math.Clamp(index, 0, list.Count - 1);
+        var now = list.IndexOf(this);
+        if (now == at)
+            return;
+        list.RemoveAt(now);
+        list.Insert(at, this);
+    }
+
     /// <summary>The first child with the name, searching the whole subtree depth first.</summary>
     public Transform? Find(string name)
     {

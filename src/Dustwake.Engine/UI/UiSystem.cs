@@ -119,6 +119,8 @@ internal static class UiSystem
             var childScale = scale;
             if (rect != null && rect.IsActiveAndEnabled)
             {
+                if (obj.GetComponent<VerticalList>() is { IsActiveAndEnabled: true } list)
+                    list.Arrange();
                 box = rect.Place(parentBox, scale);
                 childScale = scale * rect.Scale;
                 rect.Box = box;

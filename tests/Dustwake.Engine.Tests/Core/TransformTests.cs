@@ -91,4 +91,22 @@ public class TransformTests
         var b = SceneObject.Create("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    [Theory]
+    [InlineData(0, 2, "b,c,a")]
+    [InlineData(2, 0, "c,a,b")]
+    [InlineData(1, 1, "a,b,c")]
+    [InlineData(0, 9, "b,c,a")]
+    [InlineData(2, -3, "c,a,b")]
+    public void A_child_moved_to_a_sibling_index_takes_that_place_clamped_to_the_list(int which, int to, string order)
+    {
+        using var fx = new EngineFixture();
+        var parent = new SceneObject("p");
+        var kids = new[] { "a", "b", "c" }.Select(n => SceneObject.Create(n, parent.Transform)).ToArray();
+
+        kids[which].Transform.SetSiblingIndex(to);
+
+        Assert.Equal(order, string.Join(",", parent.Transform.Children.Select(c => c.SceneObject.Name)));
+        Assert.Equal(order.Split(',').ToList().IndexOf(kids[which].Name), kids[which].Transform.GetSiblingIndex());
+    }
 }

@@ -156,7 +156,10 @@ internal sealed class RaylibUiRenderer : IDisposable
             if (g.Codepoint is ' ' or '\u00A0')
                 continue;
             var tint = g.Tint is { } t ? WindowHost.ToRaylib(new Color(t.R, t.G, t.B, t.A * c.Color.A)) : color;
-            Raylib.DrawTextCodepoint(atlas, g.Codepoint, origin + g.Position * scale, size, tint);
+            if (g.Scale == 1f)
+                Raylib.DrawTextCodepoint(atlas, g.Codepoint, origin + g.Position * scale, size, tint);
+            else
+                Raylib.DrawTextCodepoint(AtlasFor(size * g.Scale), g.Codepoint, origin + g.Position * scale, size * g.Scale, tint);
         }
     }
 

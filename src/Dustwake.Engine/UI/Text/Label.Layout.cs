@@ -28,9 +28,11 @@ public sealed partial class Label
                 continue;
             }
 
-            if (cp == '\r')
+            // a zero-width no-break space (what Literal puts after a '<') takes no room and draws nothing
+            if (cp is '\r' or '\uFEFF')
                 continue;
-            var own = font.Advance(cp, fontSize);
+            var size = fontSize * markup.Scale;
+            var own = font.Advance(cp, size);
             var advance = markup.Monospace > 0f ? markup.Monospace : own;
             if (x + advance > maxWidth && count > lineStart && cp != ' ')
             {
@@ -64,7 +66,9 @@ public sealed partial class Label
 
             // a monospaced character stands in the middle of its cell
             var inset = markup.Monospace > 0f ? (advance - own) * 0.5f : 0f;
-            glyphs[count++] = new PlacedGlyph(font.Resolve(cp), new Vector2(x + inset, 0)) { Tint = markup.Tint };
+            // a smaller character keeps the line's baseline: it moves down by the ascent it lacks
+            var drop = (fontSize - size) * font.AscentRatio;
+            glyphs[count++] = new PlacedGlyph(font.Resolve(cp), new Vector2(x + inset, drop)) { Tint = markup.Tint, Scale = markup.Scale };
             x += advance;
         }
 
@@ -103,7 +107,7 @@ public sealed partial class Label
             };
             var y = top + l * step;
             for (var g = line.Start; g < line.End; g++)
-                glyphs[g] = glyphs[g] with { Position = new Vector2(glyphs[g].Position.X + left, y) };
+                glyphs[g] = glyphs[g] with { Position = new Vector2(glyphs[g].Position.X + left, glyphs[g].Position.Y + y) };
             end = new Vector2(left + line.Width, y);
         }
 

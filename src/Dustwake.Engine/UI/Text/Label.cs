@@ -33,6 +33,9 @@ public readonly record struct PlacedGlyph(int Codepoint, Vector2 Position)
 {
     /// <summary>The colour a rich-text colour tag gave the character; null for the label's own colour.</summary>
     public Color? Tint { get; init; }
+
+    /// <summary>The character's size as a fraction of the label's font size, from a rich-text size tag; 1 without one.</summary>
+    public float Scale { get; init; } = 1f;
 }
 
 /// <summary>
@@ -100,14 +103,27 @@ public sealed partial class Label : UiElement
     }
 
     /// <summary>
-    /// Whether the text's tags "&lt;mspace=Nem&gt;" (every character N font sizes wide) and "&lt;color=name or #RRGGBB[AA]&gt;"
-    /// are read as markup (their closing tags optional) rather than shown. Off by default, so text from elsewhere
-    /// shows as it is.
+    /// Whether the text's tags "&lt;mspace=Nem&gt;" (every character N font sizes wide), "&lt;color=name or #RRGGBB[AA]&gt;"
+    /// (the name or value may stand in double quotes) and "&lt;size=N%&gt;" (characters at N per cent of the font size,
+    /// on the line's baseline) are read as markup (their closing tags optional) rather than shown; a '&lt;' that opens
+    /// none of them shows as written. Off by default, so text from elsewhere shows as it is; <see cref="Literal"/>
+    /// makes such text safe to join into a marked-up one.
     /// </summary>
     public bool RichText
     {
         get => richText;
         set => Set(ref richText, value);
+    }
+
+    /// <summary>
+    /// Text from elsewhere (a player's name) made safe to join into a marked-up text: each '&lt;' that would open a known
+    /// tag is followed by a zero-width no-break space, so it shows as written and the text looks unchanged.
+    /// </summary>
+    public static string Literal(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || !text.Contains('<'))
+            return text ?? "";
+        return text.Replace("<", "<\uFEFF", StringComparison.Ordinal);
     }
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
