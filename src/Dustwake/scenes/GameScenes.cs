@@ -56,6 +56,10 @@ public static class GameScenes
         new Dustwake.Race.ScreenEffectsPart(),
         new Dustwake.Race.PaceNotesPart(),
         new Dustwake.UI.DamageHudScenePart(),
+        new SocialServicesPart(),
+        new Dustwake.UI.LeaderboardsScenePart(),
+        new Dustwake.UI.RivalsScenePart(),
+        new Dustwake.UI.ChallengesScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

@@ -20,7 +20,7 @@ public partial class ChallengeManagerUI
             if (button == null)
                 continue;
             button.Interactable = button != chosen;
-            if (button.SceneObject.GetComponentInChildren<Label>() is { } label)
+            if (button.SceneObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
                 label.Color = button == chosen ? enabledSortButtonColor : disabledSortButtonColor;
         }
     }

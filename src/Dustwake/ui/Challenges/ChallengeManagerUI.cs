@@ -49,6 +49,9 @@ public partial class ChallengeManagerUI : Component
     public Label? finishMessageOpponentWins;
     public List<Sprite> carNameSprites = new();
 
+    /// <summary>Makes the picture of a car not yet in <see cref="carNameSprites"/>, named by the car; null when it has none.</summary>
+    public Func<string, Sprite?>? carPictureSource;
+
     private MessagingSystems.FriendsResultEvent? gotFriends;
     private MessagingSystems.ChallengesListResultEvent? gotChallenges;
     private MessagingSystems.ChallengesRequestEvent? challengeSent;
@@ -182,7 +185,7 @@ public partial class ChallengeManagerUI : Component
         entry.SetData(opponent.DisplayName, data.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), data.Stage, sprite, data.CarClass, group.Record, false, group);
     }
 
-    /// <summary>A car's picture: the first sprite whose name contains the car's name.</summary>
+    /// <summary>A car's picture: the first sprite whose name contains the car's name (made the first time it is asked for).</summary>
     public Sprite? CarSprite(string carName)
     {
         if (string.IsNullOrEmpty(carName))
@@ -193,7 +196,10 @@ public partial class ChallengeManagerUI : Component
                 return sprite;
         }
 
-        return null;
+        if (carPictureSource?.Invoke(carName) is not { } made)
+            return null;
+        carNameSprites.Add(made);
+        return made;
     }
 
     public void ChallengeGroupStart(ChallengeGroup group)
