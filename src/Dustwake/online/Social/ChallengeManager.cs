@@ -35,6 +35,9 @@ public class ChallengeManager : Component
     public ChallengeGroup? acceptedChallengeGroup;
     public JsonSerializerOptions? jsonWrapper;
 
+    /// <summary>The score the last completion reported; the result shows it even when a later finish replaced <see cref="stats"/>.</summary>
+    public int completedScore;
+
     private MessagingSystems.ChallengeEvent? listRequest;
     private MessagingSystems.ChallengesRequestEvent? friendRequest;
     private MessagingSystems.CarSpawnRequestEvent? carSpawn;
@@ -161,7 +164,9 @@ public class ChallengeManager : Component
         CompleteChallenge(acceptedChallengeGroup.ChallengeData.Challenger, stats.score);
     }
 
-    public void CompleteChallenge(string friendId, int score) =>
+    public void CompleteChallenge(string friendId, int score)
+    {
+        completedScore = score;
         Execute(CompleteFunction, new CompleteChallengeArgs { FriendId = friendId, Score = score }, result =>
         {
             if (Parse<Backend.Contracts.ChallengeGroup>(result) is not { } nested)
@@ -173,6 +178,7 @@ public class ChallengeManager : Component
             CheckIfWin(new ChallengeGroup(nested));
             GetWinLossRecord();
         });
+    }
 
     public void GetChallenge(string friendId) =>
         Execute(GetFunction, new GetChallengeArgs { FriendId = friendId }, result =>
@@ -191,7 +197,7 @@ public class ChallengeManager : Component
         var (you, friend) = challengerIsFirst ? (returned.Record.Player2, returned.Record.Player1) : (returned.Record.Player1, returned.Record.Player2);
         var yourWinsBefore = challengerIsFirst ? accepted.Record.Player2.Wins : accepted.Record.Player1.Wins;
         var isWin = yourWinsBefore < you.Wins;
-        MessagingSystems.OnSendChallengeGroupResults(you.Wins, friend.Wins, stats.score, accepted.ChallengeData.Score, friend.DisplayName, isWin);
+        MessagingSystems.OnSendChallengeGroupResults(you.Wins, friend.Wins, completedScore, accepted.ChallengeData.Score, friend.DisplayName, isWin);
     }
 
     public void GetWinLossRecord()
