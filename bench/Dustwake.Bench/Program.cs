@@ -58,6 +58,10 @@ public static class Program
         ["damage-shot"] = DamageShots.Run,
         // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
         ["damage-bench"] = DamageBenchmark.Run,
+        // the boards, rivals and challenge screens filled with scripted players, saved as a frame
+        ["social-shot"] = SocialShots.Shot,
+        // the top, around-player and friends reads on boards of 10,000 players
+        ["social-boards"] = SocialShots.Boards,
     };
 
     public static int Main(string[] args)

@@ -30,8 +30,8 @@ public partial class ChallengeManagerUI : Component
     public Button? byName;
     public Button? byClass;
     public Button? byDate;
-    public Color enabledSortButtonColor = new(0.95f, 0.65f, 0.2f);
-    public Color disabledSortButtonColor = new(0.6f, 0.58f, 0.55f);
+    public Color enabledSortButtonColor = new(0.95f, 0.92f, 0.86f);
+    public Color disabledSortButtonColor = new(0.1f, 0.08f, 0.07f);
     public Transform? challengeListReceivedContent;
     public Transform? challengeListSentContent;
     public Template? challengeEntryReceivedTemplate;

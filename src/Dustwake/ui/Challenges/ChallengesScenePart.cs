@@ -19,7 +19,7 @@ public sealed class ChallengesScenePart : IScenePart
     public const string ResultCanvasName = "ChallengeResults";
     public const int ResultSortOrder = 30;
 
-    private static readonly Vector2 ListSize = new(820, 720);
+    private static readonly Vector2 ListSize = new(820, 620);
     private static readonly string[] HiddenOnStart = ["_Home Selection", "_Home Top Bar", ShellViews.PreGame];
 
     public void Build(Scene scene)
@@ -54,7 +54,8 @@ public sealed class ChallengesScenePart : IScenePart
     {
         var t = view.Transform;
         var panel = Ui.Panel(t, "ChallengesPanel", ResultsLayout.PanelColor);
-        panel.Rect.At(Vector2.Zero, new Vector2(1800, 900), new Vector2(60 + 900, 140 + 450));
+        // below the home screen's progress strip
+        panel.Rect.At(Vector2.Zero, new Vector2(1800, 820), new Vector2(60 + 900, 230 + 410));
         var p = panel.Transform;
         SocialLayout.Caption(p, "Challenges", LanguageKeys.CHALLENGES, 52f, ResultsLayout.Light, TextAlign.Left, Vector2.Zero, new Vector2(500, 70), new Vector2(40 + 250, 50));
         ui.byName = SocialLayout.Button(p, "ByName", "Name", LanguageKeys.SORT_NAME, new Vector2(1f, 0f), new Vector2(180, 64), new Vector2(-40 - 90 - 2 * 200, 50));
@@ -134,7 +135,7 @@ public sealed class ChallengesScenePart : IScenePart
     {
         var canvas = Ui.CreateCanvas(ResultCanvasName, ResultSortOrder, matchHeight: 0.5f);
         var panel = Ui.Panel(canvas.Transform, "FinishMessage", ResultsLayout.PanelColor);
-        panel.Rect.At(new Vector2(0.5f, 0f), new Vector2(900, 330), new Vector2(0, 150 + 165));
+        panel.Rect.At(new Vector2(0.5f, 0f), new Vector2(900, 330), new Vector2(0, 40 + 165));
         var p = panel.Transform;
         ui.finishWin = SocialLayout.Caption(p, "You won!", LanguageKeys.CHALLENGE_WON, 64f, SocialLayout.OnlineColor, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(860, 80), new Vector2(0, 55)).SceneObject;
         ui.finishLoss = SocialLayout.Caption(p, "You lost", LanguageKeys.CHALLENGE_LOST, 64f, ResultsLayout.Accent, TextAlign.Center, new Vector2(0.5f, 0f), new Vector2(860, 80), new Vector2(0, 55)).SceneObject;

@@ -29,12 +29,12 @@ public static class FriendRows
         var n = normal.SceneObject.Transform;
         entry.unselectedDisplay = normal.SceneObject;
         (entry.online, entry.offline) = SocialLayout.Dots(n, mid, new Vector2(28, 0));
-        entry.playerName = SocialLayout.Value(n, "PlayerName", 34f, ResultsLayout.Light, TextAlign.Left, mid, new Vector2(250, 50), new Vector2(50 + 125, 0));
-        var badges = SocialLayout.Badges(n, mid, 320f, 28f);
+        entry.playerName = SocialLayout.Value(n, "PlayerName", 34f, ResultsLayout.Light, TextAlign.Left, mid, new Vector2(200, 50), new Vector2(50 + 100, 0));
+        var badges = SocialLayout.Badges(n, mid, 268f, 24f);
         (entry.employeeBadge, entry.monthlyBadge, entry.dailyBadge, entry.testerBadge, entry.supporterBadge) = (badges[0], badges[1], badges[2], badges[3], badges[4]);
-        entry.win = SocialLayout.Value(n, "Win", 34f, SocialLayout.OnlineColor, TextAlign.Center, right, new Vector2(60, 50), new Vector2(-150, 0), "0");
-        SocialLayout.Value(n, "Dash", 34f, ResultsLayout.Dim, TextAlign.Center, right, new Vector2(20, 50), new Vector2(-120, 0), "-");
-        entry.loss = SocialLayout.Value(n, "Loss", 34f, ResultsLayout.Accent, TextAlign.Center, right, new Vector2(60, 50), new Vector2(-90, 0), "0");
+        entry.win = SocialLayout.Value(n, "Win", 34f, SocialLayout.OnlineColor, TextAlign.Center, right, new Vector2(50, 50), new Vector2(-136, 0), "0");
+        SocialLayout.Value(n, "Dash", 34f, ResultsLayout.Dim, TextAlign.Center, right, new Vector2(20, 50), new Vector2(-108, 0), "-");
+        entry.loss = SocialLayout.Value(n, "Loss", 34f, ResultsLayout.Accent, TextAlign.Center, right, new Vector2(50, 50), new Vector2(-80, 0), "0");
         var star = Ui.Panel(n, "Favorite", ResultsLayout.Dim);
         star.Sprite = Vehicle.ControlSprites.Disc();
         star.Rect.At(right, new Vector2(36, 36), new Vector2(-34, 0));
@@ -46,7 +46,7 @@ public static class FriendRows
 
         var blocker = Ui.Panel(t, "CantChallenge", BlockerColor);
         blocker.Rect.Fill();
-        SocialLayout.Caption(blocker.Transform, "Open challenge", LanguageKeys.BLOCKED, 26f, ResultsLayout.Dim, TextAlign.Right, right, new Vector2(300, 40), new Vector2(-200, 0));
+        SocialLayout.Caption(blocker.Transform, "Open challenge", LanguageKeys.BLOCKED, 26f, ResultsLayout.Dim, TextAlign.Right, right, new Vector2(260, 40), new Vector2(-300, 0));
         entry.cantChallengeBlocker = blocker.SceneObject;
         blocker.SceneObject.SetActive(false);
     }

@@ -35,7 +35,9 @@ public sealed class RivalsScenePart : IScenePart
         ui.facebookMessage = SocialLayout.Value(p, "FacebookMessage", 26f, ResultsLayout.Dim, TextAlign.Center, new Vector2(0.5f, 1f), new Vector2(600, 36), new Vector2(0, -100));
 
         BuildAddForm(profile, ui);
-        BuildPostGameForm(Views.Find(ShellViews.Category, ShellViews.PostGame)!.SceneObject.Transform, ui);
+        // among the results, so the challenge picker shrinks it away with them
+        var postGame = Views.Find(ShellViews.Category, ShellViews.PostGame)!.SceneObject.Transform;
+        BuildPostGameForm(postGame.Find("Results") ?? postGame, ui);
 
         // the profile's win and loss rows show the backend's totals too
         if (SceneManager.FindFirst<ExperienceManagerUI>(includeInactive: true) is { } experience)

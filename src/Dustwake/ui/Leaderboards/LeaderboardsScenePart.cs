@@ -19,7 +19,7 @@ public sealed class LeaderboardsScenePart : IScenePart
     private static readonly Vector2 CardSize = new(280, 110);
     private static readonly Vector2 ClassCardSize = new(200, 90);
     private static readonly Vector2 TabSize = new(200, 76);
-    private static readonly Vector2 ListSize = new(1080, 880);
+    private static readonly Vector2 ListSize = new(1080, 810);
 
     public void Build(Scene scene)
     {
@@ -41,7 +41,8 @@ public sealed class LeaderboardsScenePart : IScenePart
         var classes = CarouselLayout.Selectable(classView.Transform, "ClassCarousel", new Vector2(660, 130), classNames, ClassCardSize, 20f, values);
         classes.scrollRect!.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(660, 130));
 
-        var (list, content) = SocialLayout.List(t, "LeaderboardScrollView", ListSize, new Vector2(800 + ListSize.X / 2, 140 + ListSize.Y / 2), 6f);
+        // below the home screen's progress strip
+        var (list, content) = SocialLayout.List(t, "LeaderboardScrollView", ListSize, new Vector2(800 + ListSize.X / 2, 230 + ListSize.Y / 2), 6f);
         for (var i = 0; i < RowCount; i++)
             Row(content.Transform, i);
         var unavailable = SocialLayout.Caption(list.Transform, "Leaderboards unavailable", LanguageKeys.LEADERBOARDS_UNAVAILABLE, 44f, ResultsLayout.Dim, TextAlign.Center,
@@ -59,14 +60,14 @@ public sealed class LeaderboardsScenePart : IScenePart
             c.unavailableMessage = unavailable.SceneObject;
         });
 
-        // the class cards are the class buttons too, and every stage card can be chosen from the keyboard
+        // the class cards are the class buttons too, and a click on a stage card chooses it; either glides to its card
         Action[] classActions = [controller.FWD, controller.RWD, controller.AWD, controller.OPEN, controller.Overall];
         for (var i = 0; i < classes.instPanels.Count; i++)
-            classes.instPanels[i].AddComponent<Button>().Clicked += classActions[i];
-        foreach (var card in stages.instPanels)
+            Clickable(classes, i, classActions[i]);
+        for (var i = 0; i < stages.instPanels.Count; i++)
         {
-            var name = card.Name;
-            card.AddComponent<Button>().Clicked += () => controller.SetSelectedStage(name);
+            var name = stages.instPanels[i].Name;
+            Clickable(stages, i, () => controller.SetSelectedStage(name));
         }
 
         var tabs = new (string Name, string English, LanguageKeys Key, Action Pick)[]
@@ -84,6 +85,20 @@ public sealed class LeaderboardsScenePart : IScenePart
         }
 
         view.GetComponent<UiView>()!.DefaultControl = first;
+    }
+
+    /// <summary>A card that acts when clicked and glides its carousel to itself without reporting the choice again.</summary>
+    private static void Clickable(ScrollSelectableUI carousel, int index, Action chosen)
+    {
+        carousel.instPanels[index].AddComponent<Button>().Clicked += () =>
+        {
+            chosen();
+            if (carousel.scrollRect == null || index >= carousel.panelsPos.Length)
+                return;
+            carousel.lastSelectedPanelID = index;
+            carousel.scrollRect.ContentPosition = carousel.panelsPos[index];
+            carousel.StartRoutine(carousel.ScrollToCardCenter());
+        };
     }
 
     private static void Row(Transform content, int index)
