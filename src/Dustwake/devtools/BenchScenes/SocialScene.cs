@@ -7,7 +7,8 @@ namespace Dustwake.DevTools;
 
 /// <summary>
 /// The menu shell with the results, the profile and the social screens over a plain backdrop, filled with a
-/// scripted set of rivals, board rows and challenges (the player is "Ann"), The
+/// scripted set of rivals, board rows and challenges (the player is "Ann"), and the developer's friend pane
+/// (shown by "pane"). The
 /// social shots and the "social" test scene show it.
 /// </summary>
 public static class SocialScene
@@ -21,14 +22,11 @@ public static class SocialScene
         ProgressionScene.Build();
         Dustwake.Content.Cars.CarContent.Register();
         var scene = SceneManager.ActiveScene!;
-        new SceneObject("Account").AddComponent<PlayerDataManager>(m =>
-        {
-            m.playerProfile = new Dustwake.Backend.Contracts.PlayerProfileModel { PlayerId = PlayerId, DisplayName = Player };
-            m.accountInfo = new Dustwake.Backend.Contracts.UserAccountInfo { PlayFabId = PlayerId };
-        });
+        OnlineAccount.StandIn(new SceneObject("Account").AddComponent<PlayerDataManager>(), PlayerId, Player);
         new LeaderboardsScenePart().Build(scene);
         new RivalsScenePart().Build(scene);
         new ChallengesScenePart().Build(scene);
+        FriendboardPane.Build();
     }
 
     /// <summary>The test scene: the screens, the rivals and the board around the player.</summary>
@@ -158,6 +156,10 @@ public static class SocialScene
                     ShellViews.Show(ShellViews.PreGame);
                     MessagingGameplayFSM.OnPreGameStart();
                     MessagingSystems.OnSendChallengeGroupAccepted(Challenges().activeChallenges[0]);
+                    return;
+                case "pane":
+                    SceneManager.FindFirst<FriendboardPaneController>(includeInactive: true)!.SceneObject.Transform.Root.SceneObject.SetActive(true);
+                    MessagingUI.OnFriendsPressed();
                     return;
                 case "result":
                     ShellViews.Hide(ShellViews.HomeTopBar);

@@ -1,4 +1,3 @@
-using Dustwake.Backend.Contracts;
 using Dustwake.Core;
 using Dustwake.Engine;
 
@@ -53,9 +52,8 @@ public class FriendsManager : Component
             return;
         }
 
-        BackendClient.GetFriendsList(new GetFriendsListRequest { ProfileConstraints = new PlayerProfileViewConstraints { ShowTags = true } }, result =>
+        BackendFriends.List(withTags: true, list =>
         {
-            var list = SocialRecords.Friends(result.Friends);
             MessagingSystems.OnGotFriendsList(list);
             friends = list;
         }, error => Log.Error(error.GenerateErrorReport()));
@@ -70,16 +68,8 @@ public class FriendsManager : Component
         GetFriends();
     }
 
-    public void AddFriend(FriendIdType idType, string friendId)
-    {
-        var request = idType switch
-        {
-            FriendIdType.PlayFabId => new AddFriendRequest { FriendPlayFabId = friendId },
-            FriendIdType.Username => new AddFriendRequest { FriendUsername = friendId },
-            FriendIdType.Email => new AddFriendRequest { FriendEmail = friendId },
-            _ => new AddFriendRequest { FriendTitleDisplayName = friendId },
-        };
-        BackendClient.AddFriend(request, _ =>
+    public void AddFriend(FriendIdType idType, string friendId) =>
+        BackendFriends.Add(idType, friendId, () =>
         {
             GetFriends();
             MessagingSystems.OnAddFriendSuccess();
@@ -89,14 +79,11 @@ public class FriendsManager : Component
             MessagingSystems.OnAddFriendFailure();
             Log.Error(error.ErrorMessage);
         });
-    }
 
     public void RemoveFriend(FriendInfo friendInfo) =>
-        BackendClient.RemoveFriend(new RemoveFriendRequest { FriendPlayFabId = friendInfo.FriendPlayFabId },
-            _ => GetFriends(), error => Log.Error(error.GenerateErrorReport()));
+        BackendFriends.Remove(friendInfo.FriendPlayFabId, GetFriends, error => Log.Error(error.GenerateErrorReport()));
 
     /// <summary>Sets the player's own tags on a friend; no caller in the game.</summary>
     public void SetFriendTags(FriendInfo friend, List<string> newTags) =>
-        BackendClient.SetFriendTags(new SetFriendTagsRequest { FriendPlayFabId = friend.FriendPlayFabId, Tags = newTags },
-            _ => friend.Tags = newTags, error => Log.Error(error.GenerateErrorReport()));
+        BackendFriends.SetTags(friend.FriendPlayFabId, newTags, () => friend.Tags = newTags, error => Log.Error(error.GenerateErrorReport()));
 }

@@ -20,6 +20,13 @@ public static class OnlineAccount
     /// <summary>Whether the account has a social-network login linked.</summary>
     public static bool HasFacebookId => !string.IsNullOrEmpty(PlayerDataManager.Instance?.accountInfo.FacebookInfo?.FacebookId);
 
+    /// <summary>Puts an account into a cache as an account fetch would: the bench scenes' stand-in player.</summary>
+    public static void StandIn(PlayerDataManager cache, string accountId, string displayName)
+    {
+        cache.accountInfo = new Dustwake.Backend.Contracts.UserAccountInfo { PlayFabId = accountId };
+        cache.playerProfile = new Dustwake.Backend.Contracts.PlayerProfileModel { PlayerId = accountId, DisplayName = displayName };
+    }
+
     /// <summary>A tag value's badge name: the third of its dot-separated parts; null for a value of fewer parts.</summary>
     public static string? TagName(string? tagValue)
     {
