@@ -237,11 +237,11 @@ public partial class ChallengeManagerUI : Component
         finishMessage?.SetActive(true);
         finishWin?.SetActive(isWin);
         finishLoss?.SetActive(!isWin);
-        SetText(finishMessageOpponentName, friendName);
-        SetText(finishMessageYourScore, yourScore);
-        SetText(finishMessageOpponentScore, friendScore);
-        SetText(finishMessageYourWins, yourWins);
-        SetText(finishMessageOpponentWins, friendWins);
+        SocialLayout.SetText(finishMessageOpponentName, friendName);
+        SocialLayout.SetText(finishMessageYourScore, yourScore);
+        SocialLayout.SetText(finishMessageOpponentScore, friendScore);
+        SocialLayout.SetText(finishMessageYourWins, yourWins);
+        SocialLayout.SetText(finishMessageOpponentWins, friendWins);
     }
 
     public void TurnOffChallengeGroupResults() => finishMessage?.SetActive(false);
@@ -253,12 +253,4 @@ public partial class ChallengeManagerUI : Component
         TurnOffChallengeGroupResults();
         TurnOffChallengeGroupStart();
     }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
-
-    private static void SetText(Label? label, int value) => SetText(label, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -109,6 +109,16 @@ public static class SocialLayout
         return label;
     }
 
+    /// <summary>Sets a text that may be missing.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+
+    /// <summary>Sets a text that may be missing to a whole number.</summary>
+    public static void SetText(Label? label, int value) => SetText(label, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>A small captioned button at a box.</summary>
     public static Button Button(Transform parent, string name, string english, LanguageKeys key, Vector2 anchor, Vector2 boxSize, Vector2 centre, float fontSize = 30f)
     {

@@ -55,19 +55,12 @@ public class FriendEntry : Component
     {
         friendInfo = friend;
         type = entryType;
-        foreach (var badge in new[] { employeeBadge, monthlyBadge, dailyBadge, testerBadge, supporterBadge })
-            badge?.SetActive(false);
         if (tags != null && tags.Contains(FavoriteTag) && favoriteButton?.SceneObject.GetComponent<Image>() is { } star)
             star.Color = FavoriteColor;
         if (playerName != null)
             playerName.Text = friend.TitleDisplayName;
 
-        var (badges, isOnline) = LeaderboardRules.Badges(friend.Profile?.Tags);
-        employeeBadge?.SetActive(badges.Contains(UserBadgeTags.Employee));
-        dailyBadge?.SetActive(badges.Contains(UserBadgeTags.DailyWinner));
-        monthlyBadge?.SetActive(badges.Contains(UserBadgeTags.MonthlyWinner));
-        testerBadge?.SetActive(badges.Contains(UserBadgeTags.Tester));
-        supporterBadge?.SetActive(badges.Contains(UserBadgeTags.Supporter));
+        var isOnline = LeaderboardRules.ShowBadges(friend.Profile?.Tags, employeeBadge, monthlyBadge, dailyBadge, testerBadge, supporterBadge);
 
         if (entryType == FriendEntryType.Challenge && !canChallenge)
         {

@@ -113,17 +113,9 @@ public class ProfileAndFriendsManagerUI : Component
             username.Text = name;
     }
 
-    public void SetLosses(int number)
-    {
-        if (losses != null)
-            losses.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public void SetLosses(int number) => SocialLayout.SetText(losses, number);
 
-    public void SetWins(int number)
-    {
-        if (wins != null)
-            wins.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public void SetWins(int number) => SocialLayout.SetText(wins, number);
 
     public void UpdateFriendsList(List<FriendInfo> list)
     {
@@ -205,8 +197,8 @@ public class ProfileAndFriendsManagerUI : Component
 
     private void ShowAddMessage(string text)
     {
-        SetText(message, text);
-        SetText(messagePostGame, text);
+        SocialLayout.SetText(message, text);
+        SocialLayout.SetText(messagePostGame, text);
         ClearFields();
         StartRoutine(ClearAddMessageIE());
     }
@@ -214,8 +206,8 @@ public class ProfileAndFriendsManagerUI : Component
     private IEnumerator ClearAddMessageIE()
     {
         yield return new WaitSeconds(MessageSeconds);
-        SetText(message, "");
-        SetText(messagePostGame, "");
+        SocialLayout.SetText(message, "");
+        SocialLayout.SetText(messagePostGame, "");
         ClearFields();
     }
 
@@ -225,12 +217,6 @@ public class ProfileAndFriendsManagerUI : Component
             usernameField.Text = "";
         if (usernameFieldPostGame != null)
             usernameFieldPostGame.Text = "";
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
     }
 
     public void LinkFacebookAccount()
@@ -252,13 +238,13 @@ public class ProfileAndFriendsManagerUI : Component
     {
         Log.Info("In LinkFacebookAccountSuccess    Is facebookLinkedActive:" + FacebookLinkedActive);
         logoutFacebookButton?.SceneObject.SetActive(true);
-        SetText(facebookMessage, FacebookLinked);
+        SocialLayout.SetText(facebookMessage, FacebookLinked);
         StartRoutine(TurnOffFacebookMessageIE(logLinked: true));
     }
 
     public void LinkFacebookAccountFailure()
     {
-        SetText(facebookMessage, FacebookNotLinked);
+        SocialLayout.SetText(facebookMessage, FacebookNotLinked);
         linkFacebookButton?.SceneObject.SetActive(true);
         StartRoutine(TurnOffFacebookMessageIE(logLinked: false));
     }
@@ -266,7 +252,7 @@ public class ProfileAndFriendsManagerUI : Component
     private IEnumerator TurnOffFacebookMessageIE(bool logLinked)
     {
         yield return new WaitSeconds(MessageSeconds);
-        SetText(facebookMessage, "");
+        SocialLayout.SetText(facebookMessage, "");
         if (logLinked)
             Log.Info("In TurnOffFacebookMessage    Is facebookLinkedActive:" + FacebookLinkedActive);
     }

@@ -26,20 +26,13 @@ public class LeaderboardEntry : Component
 
     public void SetData(LeaderboardType type, int pos, string name, int stat, List<TagModel>? tags)
     {
-        foreach (var badge in new[] { employeeBadge, monthlyBadge, dailyBadge, testerBadge, supporterBadge })
-            badge?.SetActive(false);
         var isLevelBoard = type == LeaderboardType.Xp_Level;
         levelBadge?.SetActive(isLevelBoard);
         pointsLabel?.SetActive(!isLevelBoard);
         if (isLevelBoard)
             badgeUI?.SetBadge(MessagingSystems.OnGetBadge(stat));
 
-        var (badges, isOnline) = LeaderboardRules.Badges(tags);
-        employeeBadge?.SetActive(badges.Contains(UserBadgeTags.Employee));
-        dailyBadge?.SetActive(badges.Contains(UserBadgeTags.DailyWinner));
-        monthlyBadge?.SetActive(badges.Contains(UserBadgeTags.MonthlyWinner));
-        testerBadge?.SetActive(badges.Contains(UserBadgeTags.Tester));
-        supporterBadge?.SetActive(badges.Contains(UserBadgeTags.Supporter));
+        var isOnline = LeaderboardRules.ShowBadges(tags, employeeBadge, monthlyBadge, dailyBadge, testerBadge, supporterBadge);
         SetOnlineStatus(isOnline);
 
         if (position != null)

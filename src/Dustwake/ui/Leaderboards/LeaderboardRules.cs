@@ -36,6 +36,19 @@ public static class LeaderboardRules
         return (badges, online);
     }
 
+    /// <summary>Shows exactly the tag badges the profile tags name (any may be missing); answers whether they mark the player online.</summary>
+    public static bool ShowBadges(IEnumerable<TagModel>? tags, Engine.SceneObject? employee, Engine.SceneObject? monthly, Engine.SceneObject? daily,
+        Engine.SceneObject? tester, Engine.SceneObject? supporter)
+    {
+        var (badges, online) = Badges(tags);
+        employee?.SetActive(badges.Contains(UserBadgeTags.Employee));
+        monthly?.SetActive(badges.Contains(UserBadgeTags.MonthlyWinner));
+        daily?.SetActive(badges.Contains(UserBadgeTags.DailyWinner));
+        tester?.SetActive(badges.Contains(UserBadgeTags.Tester));
+        supporter?.SetActive(badges.Contains(UserBadgeTags.Supporter));
+        return online;
+    }
+
     /// <summary>
     /// The content's y that brings the player's row to the middle of the viewport, in the board's terms (up positive,
     /// a row's y negative below the top): −0.5 × viewport height − the y of the first row named like the player in any
