@@ -69,6 +69,7 @@ public sealed class ChallengesScenePart : IScenePart
         ui.challengeListReceivedContent = received.Transform;
         ui.challengeListSentContent = sent.Transform;
         view.GetComponent<UiView>()!.DefaultControl = ui.byName;
+        LeaderboardsScenePart.HideHomeSelectionWith("Challenges");
     }
 
     private static void BuildPicker(Transform postGame, ChallengeManagerUI ui)

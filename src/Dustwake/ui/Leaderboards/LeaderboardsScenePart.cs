@@ -85,6 +85,18 @@ public sealed class LeaderboardsScenePart : IScenePart
         }
 
         view.GetComponent<UiView>()!.DefaultControl = first;
+        HideHomeSelectionWith("Leaderboard");
+    }
+
+    /// <summary>The centre menu's item opens its screen over the home screen's selection, which it takes away meanwhile.</summary>
+    public static void HideHomeSelectionWith(string item)
+    {
+        var topBar = Views.Find(ShellViews.Category, ShellViews.HomeTopBar)!.SceneObject;
+        foreach (var button in topBar.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.SceneObject.Name == item)
+                button.ViewAction?.Hide.Add(ShellViews.HomeSelection);
+        }
     }
 
     /// <summary>A card that acts when clicked and glides its carousel to itself without reporting the choice again.</summary>
