@@ -74,8 +74,8 @@ public class ChallengeManagerTests
         MessagingSystems.OnGotChallengeWinRecord += n => totals.Add("wins " + n);
         MessagingSystems.OnGotChallengeLossRecord += n => totals.Add("losses " + n);
         Function(fx, ChallengeManager.CompleteFunction, Completed(friendFirst, myAfter, friendAfter));
-        fx.Transport.Reply("GetPlayerStatistics", new GetPlayerStatisticsResult { Statistics = [new() { StatisticName = "Wins", Value = 7 }] });
         fx.Transport.Reply("GetPlayerStatistics", new GetPlayerStatisticsResult());
+        fx.Transport.Reply("GetPlayerStatistics", new GetPlayerStatisticsResult { Statistics = [new() { StatisticName = "Losses", Value = 7 }] });
 
         MessagingSystems.OnSendChallengeGroupAccepted(Accepted(friendFirst, myBefore, friendBefore));
         MessagingSystems.OnFinish(new FinishStats { score = 1200 });
@@ -86,8 +86,9 @@ public class ChallengeManagerTests
         Assert.Equal((Friend, 1200), (LastArgs(fx).GetProperty("friendId").GetString(), LastArgs(fx).GetProperty("score").GetInt32()));
         Assert.Equal([(myAfter, friendAfter, 1200, 1000, "Bob", isWin)], results);
 
-        // a "Losses" statistic the player never had raises nothing
-        Assert.Equal(["wins 7"], totals);
+        // a "Wins" statistic the player never had raises nothing
+        Assert.Equal(["losses 7"], totals);
+        Assert.Equal(["Wins", "Losses"], fx.Transport.CallsOf("GetPlayerStatistics").Select(c => c.Json.GetProperty("StatisticNames")[0].GetString()));
     }
 
     [Fact]

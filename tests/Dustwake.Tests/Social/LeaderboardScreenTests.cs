@@ -54,7 +54,7 @@ public class LeaderboardScreenTests
 
         MessagingSystems.OnGotLeaderboardList([
             Entry(0, "ann", 1234567, "t.x.Tester", "t.x.Online"),
-            Entry(1, "bob", 12, "t.x.tester", "t.x.HasAccount", "Tester"),
+            Entry(1, "<color=#FF0000>bob", 12, "t.x.tester", "t.x.HasAccount", "Tester"),
             Entry(2, "", 5),
         ], false);
         screens.Game.Frames(2);
@@ -63,6 +63,10 @@ public class LeaderboardScreenTests
         Assert.Equal([true, true, false, false], rows.Take(4).Select(r => r.Root.ActiveSelf));
         Assert.Equal(("1", "ann", "1,234,567"), (rows[0].position!.Text, rows[0].playerName!.Text, rows[0].statistic!.Text));
         Assert.Equal("2", rows[1].position!.Text);
+
+        // another player's name shows as written: rows read no markup
+        rows[1].playerName!.UpdateLayout();
+        Assert.Equal("<color=#FF0000>bob".Length, rows[1].playerName!.GlyphCount);
         Assert.Equal((true, true, false), (rows[0].testerBadge!.ActiveSelf, rows[0].online!.ActiveSelf, rows[0].offline!.ActiveSelf));
         Assert.Equal((false, false, true), (rows[1].testerBadge!.ActiveSelf, rows[1].online!.ActiveSelf, rows[1].offline!.ActiveSelf));
         Assert.Equal((false, true), (rows[0].levelBadge!.ActiveSelf, rows[0].pointsLabel!.ActiveSelf));

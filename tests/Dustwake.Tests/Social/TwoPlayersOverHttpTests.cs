@@ -87,6 +87,9 @@ public class TwoPlayersOverHttpTests(ITestOutputHelper output)
         MessagingSystems.OnRefreshFriendsList();
         fx.Settle();
         Assert.Equal(1, received[^1]);
+        var menu = SceneManager.FindFirst<MainMenuCenterButtonManagerUI>(includeInactive: true)!;
+        Assert.All(menu.notifications, badge => Assert.True(badge.ActiveSelf));
+        Assert.Equal(["1", "1"], menu.notificationNumbers.Select(n => n.Text));
         var row = Assert.Single(ui.challengeListReceived);
         Assert.Equal(("Alice", scoreA.ToString(System.Globalization.CultureInfo.InvariantCulture)), (row.playerName!.Text, row.score!.Text));
         row.ButtonPressed();

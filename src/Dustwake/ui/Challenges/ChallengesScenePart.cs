@@ -38,7 +38,28 @@ public sealed class ChallengesScenePart : IScenePart
         holder.AddComponent<PreRaceView>(v => v.continueButton = preRaceContinue);
         BuildResult(ui);
         BuildFinishContinue(Views.Find(ShellViews.Category, ShellViews.FinishRace)!.SceneObject.Transform);
+        BuildReceivedBadges();
         holder.SetActive(true);
+    }
+
+    /// <summary>The count of challenges received, on the centre menu's button and on its challenges item.</summary>
+    private static void BuildReceivedBadges()
+    {
+        if (SceneManager.FindFirst<MainMenuCenterButtonManagerUI>(includeInactive: true) is not { } menu)
+            return;
+        foreach (var button in new[] { menu.menuButton?.SceneObject, menu.fifthItem.itemRect?.SceneObject })
+        {
+            if (button == null)
+                continue;
+            var badge = Ui.Panel(button.Transform, "ReceivedBadge", new Color(0.85f, 0.2f, 0.15f));
+            badge.Sprite = ControlSprites.Disc();
+            badge.BlocksPointer = false;
+            badge.Rect.At(new Vector2(1f, 0f), new Vector2(44, 44), new Vector2(-6, 6));
+            var number = SocialLayout.Value(badge.Transform, "Count", 28f, ResultsLayout.Light, TextAlign.Center, new Vector2(0.5f, 0.5f), new Vector2(44, 44), Vector2.Zero, "0");
+            badge.SceneObject.SetActive(false);
+            menu.notifications.Add(badge.SceneObject);
+            menu.notificationNumbers.Add(number);
+        }
     }
 
     /// <summary>A car's first skin preview, named by the car.</summary>

@@ -70,6 +70,15 @@ public sealed class LeaderboardsScenePart : IScenePart
             Clickable(stages, i, () => controller.SetSelectedStage(name));
         }
 
+        foreach (var card in stages.instPanels.Concat(classes.instPanels))
+        {
+            card.AddComponent<LeaderboardCard>(c =>
+            {
+                c.image = card.GetComponent<Image>();
+                c.title = card.GetComponentInChildren<Label>(includeInactive: true);
+            });
+        }
+
         var tabs = new (string Name, string English, LanguageKeys Key, Action Pick)[]
         {
             ("Top50", "Top 50", LanguageKeys.TOP_50, controller.Top50),
