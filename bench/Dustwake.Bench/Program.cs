@@ -60,6 +60,10 @@ public static class Program
         ["damage-bench"] = DamageBenchmark.Run,
         // a picture of the career standings, the time-trial selection or the car jackpot
         ["rally-shot"] = RallyShots.Shot,
+        // the boards, rivals and challenge screens filled with scripted players, saved as a frame
+        ["social-shot"] = SocialShots.Shot,
+        // the top, around-player and friends reads on boards of 10,000 players
+        ["social-boards"] = SocialShots.Boards,
     };
 
     public static int Main(string[] args)

@@ -73,6 +73,9 @@ public partial class MessagingSystems
     public static LeaderboardUpdatedEvent OnLeaderboardUpdated = () => { };
     public static Action OnBestScoreLoaded = () => { };
 
+    /// <summary>The latest board request failed; the board shows no rows of an earlier one.</summary>
+    public static Action OnLeaderboardRequestFailed = () => { };
+
     // Friends
     public static FriendsAddEvent OnRefreshFriendsList = () => { };
     public static FriendsResultEvent OnGotFriendsList = friends => { };

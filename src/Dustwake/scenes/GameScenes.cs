@@ -57,6 +57,10 @@ public static class GameScenes
         new Dustwake.Race.PaceNotesPart(),
         new Dustwake.UI.DamageHudScenePart(),
         new Dustwake.UI.AchievementsScenePart(),
+        new SocialServicesPart(),
+        new Dustwake.UI.LeaderboardsScenePart(),
+        new Dustwake.UI.RivalsScenePart(),
+        new Dustwake.UI.ChallengesScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

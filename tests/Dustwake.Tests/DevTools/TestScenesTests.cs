@@ -76,7 +76,7 @@ public class TestSceneLaunchTests
     public void An_unknown_name_is_refused_with_the_list()
     {
         Assert.False(LaunchOptions.TryParse(["--test-scene", "nosuch"], out _, out var error));
-        Assert.Equal("there is no test scene 'nosuch'; the test scenes are: cameras, spline-rig, debug, experiments, loading, carousel, camera-views, progression", error);
+        Assert.Equal("there is no test scene 'nosuch'; the test scenes are: cameras, spline-rig, debug, experiments, loading, carousel, camera-views, progression, social", error);
     }
 
     [Fact]

@@ -270,6 +270,7 @@ internal static class SlotTable
         MessagingSystems.OnGotLeaderboardList: LeaderboardResultEvent(List<PlayerLeaderboardEntry> leaderboardList, bool shouldFocusCenter)
         MessagingSystems.OnLeaderboardUpdated: LeaderboardUpdatedEvent()
         MessagingSystems.OnBestScoreLoaded: Action
+        MessagingSystems.OnLeaderboardRequestFailed: Action
         # Systems: friends
         MessagingSystems.OnRefreshFriendsList: FriendsAddEvent()
         MessagingSystems.OnGotFriendsList: FriendsResultEvent(List<FriendInfo> friends)

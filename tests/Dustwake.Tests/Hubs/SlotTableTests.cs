@@ -37,7 +37,7 @@ public partial class SlotTableTests
     [InlineData("MessagingTutorialFSM", 41)]
     [InlineData("MessagingInput", 10)]
     [InlineData("MessagingPlayer", 2)]
-    [InlineData("MessagingSystems", 169)]
+    [InlineData("MessagingSystems", 170)]
     [InlineData("MessagingSaves", 68)]
     [InlineData("MessagingCareer", 4)]
     [InlineData("MessagingTimeTrials", 4)]
@@ -53,14 +53,14 @@ public partial class SlotTableTests
     }
 
     [Fact]
-    public void The_game_has_exactly_the_thirteen_hubs_with_435_slots()
+    public void The_game_has_exactly_the_thirteen_hubs_with_436_slots()
     {
         var inCode = typeof(MessagingGameplayFSM).Assembly.GetTypes()
             .Where(t => t.Name.StartsWith("Messaging", StringComparison.Ordinal))
             .Select(t => t.Name)
             .Order();
         Assert.Equal(rows.Value.Select(r => r.Hub).Distinct().Order(), inCode);
-        Assert.Equal(435, GameFixture.HubSlots().Count(f => f.DeclaringType!.Name.StartsWith("Messaging", StringComparison.Ordinal)));
+        Assert.Equal(436, GameFixture.HubSlots().Count(f => f.DeclaringType!.Name.StartsWith("Messaging", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -23,6 +23,7 @@ public static class TestScenes
         ("carousel", CarouselScene.Build),
         ("camera-views", CameraViewsScene.Build),
         ("progression", ProgressionScene.BuildTestScene),
+        ("social", SocialScene.BuildTestScene),
     ];
 
     /// <summary>The names, in the order the help lists them.</summary>

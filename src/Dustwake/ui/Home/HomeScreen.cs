@@ -23,9 +23,9 @@ public static class HomeScreen
     [
         ("Settings", "Settings", LanguageKeys.SETTINGS, ShellViews.Settings),
         ("Achievements", "Achievements", LanguageKeys.ACHIEVEMENTS, null),
-        ("Leaderboard", "Leaderboard", LanguageKeys.LEADERBOARD, null),
+        ("Leaderboard", "Leaderboard", LanguageKeys.LEADERBOARD, "_Leaderboards"),
         ("Profile", "Profile", LanguageKeys.PROFILE, "_Profile"),
-        ("Challenges", "Challenges", LanguageKeys.CHALLENGES, null),
+        ("Challenges", "Challenges", LanguageKeys.CHALLENGES, "_Challenges"),
     ];
 
     private static readonly Vector2 MenuButtonSize = new(300, 90);

@@ -339,4 +339,99 @@ public enum LanguageKeys
 
     /// <summary>The car jackpot's message when the backend does not take the tokens.</summary>
     JACKPOT_NOT_SPENT = 906,
+    /// <summary>The board screen's note when the latest board request failed.</summary>
+    LEADERBOARDS_UNAVAILABLE = 800,
+
+    /// <summary>The board screen's top-of-the-board tab.</summary>
+    TOP_50 = 801,
+
+    /// <summary>The board screen's tab around the player.</summary>
+    AROUND_ME = 802,
+
+    /// <summary>The board screen's friends tab.</summary>
+    FRIENDS_TAB = 803,
+
+    /// <summary>A stage board row's caption before its value.</summary>
+    POINTS = 804,
+
+    /// <summary>The profile's rival list title.</summary>
+    RIVALS = 805,
+
+    /// <summary>The add form's title.</summary>
+    ADD_RIVAL = 806,
+
+    /// <summary>The add form's choice of a display name.</summary>
+    BY_NAME = 807,
+
+    /// <summary>The add form's choice of an e-mail address.</summary>
+    BY_EMAIL = 808,
+
+    /// <summary>The add form's button.</summary>
+    ADD = 809,
+
+    /// <summary>The add form's name field placeholder.</summary>
+    RIVAL_NAME = 810,
+
+    /// <summary>A rival row's removal question.</summary>
+    REMOVE_RIVAL = 811,
+
+    /// <summary>A confirmation's yes button.</summary>
+    YES = 812,
+
+    /// <summary>A confirmation's no button.</summary>
+    NO = 813,
+
+    /// <summary>The profile's button that links the social login.</summary>
+    LINK_FACEBOOK = 814,
+
+    /// <summary>The profile's button that unlinks the social login.</summary>
+    UNLINK_FACEBOOK = 815,
+
+    /// <summary>The challenge screen's list of challenges received.</summary>
+    RECEIVED = 816,
+
+    /// <summary>The challenge screen's list of challenges sent.</summary>
+    SENT = 817,
+
+    /// <summary>The challenge screen's sort by name.</summary>
+    SORT_NAME = 818,
+
+    /// <summary>The challenge screen's sort by car class.</summary>
+    SORT_CLASS = 819,
+
+    /// <summary>The challenge screen's sort by date.</summary>
+    SORT_DATE = 820,
+
+    /// <summary>The results' friend picker title.</summary>
+    CHOOSE_RIVAL = 821,
+
+    /// <summary>The note that a challenge was sent, before the friend's name.</summary>
+    CHALLENGE_SENT = 822,
+
+    /// <summary>A challenge row's accept question.</summary>
+    ACCEPT_CHALLENGE = 823,
+
+    /// <summary>The challenge result panel's win title.</summary>
+    CHALLENGE_WON = 824,
+
+    /// <summary>The challenge result panel's loss title.</summary>
+    CHALLENGE_LOST = 825,
+
+    /// <summary>The challenge result panel's caption of the player's score.</summary>
+    YOUR_SCORE = 826,
+
+    /// <summary>The challenge result panel's caption of the rival's score.</summary>
+    THEIR_SCORE = 827,
+
+    /// <summary>The challenge result panel's caption of the player's wins.</summary>
+    YOUR_WINS = 828,
+
+    /// <summary>The challenge result panel's caption of the rival's wins.</summary>
+    THEIR_WINS = 829,
+
+    /// <summary>A challenge row that cannot be started.</summary>
+    LOCKED = 830,
+
+    /// <summary>A picker row of a friend with an open challenge.</summary>
+    BLOCKED = 831,
 }
