@@ -39,6 +39,7 @@ public sealed class AchievementsScenePart : IScenePart
             item.ViewAction = new ViewAction { Category = ShellViews.Category };
             item.ViewAction.Show.Add(AchievementsView);
         }
+        LeaderboardsScenePart.HideHomeSelectionWith(AchievementsItem);
 
         holder.SetActive(true);
     }
