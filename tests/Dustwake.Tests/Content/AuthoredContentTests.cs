@@ -68,6 +68,7 @@ public class AuthoredContentTests
         [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
         [CarDamageData.AssetName] = () => CarDamageData.Load(),
         [DamageHudData.AssetName] = () => DamageHudData.Load(),
+        [Dustwake.Stage.WorldData.AssetName] = () => Dustwake.Stage.WorldData.Load(),
     };
 
     private static void LoadData(string name)

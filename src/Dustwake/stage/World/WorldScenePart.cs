@@ -36,6 +36,10 @@ public sealed class WorldScenePart : IScenePart
         RenderSettings.FogEndDistance = FogEnd;
         RenderSettings.SkyReferenceAmbient = WorldData.ToColor(data.night.skyColorDay);
 
+        // the car's liquid volume is for the water and mud height cameras alone
+        foreach (var camera in SceneManager.FindAll<Camera>(includeInactive: true))
+            camera.CullingMask &= ~(1 << Dustwake.Core.Layers.LiquidCameras);
+
         BuildBrakeSigns(data.brakeSigns);
         BuildNight(data.night, sun);
         BuildRain(data.rain, sun, chase);
