@@ -78,7 +78,18 @@ public static class RoadsideTemplates
             }
 
             solids[i] = o.Transform;
+
+            // a tree near the road sheds leaves when the car hits its trunk
+            if (solid.Kind == SolidKind.Capsule && name is "Trees" or "SparseTrees")
+                o.AddComponent<Stage.TreeLeaveDropper>();
         }
+
+        if (name == "Bushes")
+            child.AddComponent<Stage.FlattenBushes>(f => f.rend = child.GetComponent<MeshRenderer>());
+
+        // the reacting props stand on the verge's own ground; on a terrain the set's ground follows it instead
+        if (!onTerrain)
+            World.TracksideProps.Add(root, parts.Markers);
 
         if (onTerrain)
         {

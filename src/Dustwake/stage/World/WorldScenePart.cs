@@ -43,6 +43,76 @@ public sealed class WorldScenePart : IScenePart
         BuildBrakeSigns(data.brakeSigns);
         BuildNight(data.night, sun);
         BuildRain(data.rain, sun, chase);
+        BuildProps(data.totalCameras, chase);
+    }
+
+    /// <summary>What the scenery's props find in the scene: the leaf emitter, the water cameras, the flow of water and the light shafts.</summary>
+    private static void BuildProps(int totalCameras, Transform? chase)
+    {
+        WorldShaders.Register();
+        var leaves = new SceneObject("LeafEmitter") { Tag = LeafEmitterTag };
+        leaves.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnStart = false;
+            p.Looping = false;
+            p.EmissionEnabled = false;
+            p.Shape = ParticleShape.Cone;
+            p.StartLifetime = 3.5f;
+            p.LifetimeVariation = 1f;
+            p.StartSpeed = 2.5f;
+            p.SpeedVariation = 1.5f;
+            p.StartSize = 0.14f;
+            p.SizeVariation = 0.05f;
+            p.GravityModifier = 0.12f;
+            p.Drag = 1.2f;
+            p.WorldSpace = true;
+            p.StartColor = new Color(0.42f, 0.52f, 0.18f, 1f);
+            p.EndTint = new Color(0.8f, 0.6f, 0.3f, 0f);
+            p.MaxParticles = 150;
+        });
+
+        new SceneObject("WaterCamera") { Tag = WaterCameraTag }.AddComponent<Camera>(HeightCamera).Enabled = false;
+        new SceneObject("LiquidCameraManager").AddComponent<LiquidCameraManager>(m =>
+        {
+            m.totalCameras = totalCameras;
+            m.camPrefab = () =>
+            {
+                var camera = new SceneObject("LiquidCamera").AddComponent<Camera>(HeightCamera);
+                camera.Enabled = false;
+                return camera;
+            };
+        });
+        new SceneObject("DynamicObjectCollisionManager").AddComponent<DynamicObjectCollisionManager>();
+        new SceneObject("WaterFlow").AddComponent<WaterFlow>();
+        chase?.SceneObject.AddComponent<GlitchEffect>(g => g.maskTex = SkyMask());
+    }
+
+    // a camera that draws only the car's liquid volume, from above, into a height image
+    private static void HeightCamera(Camera c)
+    {
+        c.CullingMask = 1 << Dustwake.Core.Layers.LiquidCameras;
+        c.ClearMode = CameraClear.SolidColor;
+        c.BackgroundColor = new Color(0f, 0f, 0f, 1f);
+        c.Orthographic = true;
+        c.NearClip = 0.05f;
+        c.FarClip = 20f;
+        c.Depth = -10f;
+    }
+
+    // the light shafts come from the upper part of the picture, where the sky is
+    private static Texture2D SkyMask()
+    {
+        const int size = 16;
+        var t = new Texture2D(size, size) { Name = "Sky mask" };
+        for (var y = 0; y < size; y++)
+        {
+            var v = Math.Clamp(((y + 0.5f) / size - 0.45f) / 0.4f, 0f, 1f);
+            for (var x = 0; x < size; x++)
+                t.SetPixel(x, y, new Color(v, v, v, 1f));
+        }
+
+        t.Apply();
+        return t;
     }
 
     private static void BuildBrakeSigns(WorldData.BrakeSignData data)
