@@ -58,6 +58,10 @@ public static class Program
         ["damage-shot"] = DamageShots.Run,
         // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
         ["damage-bench"] = DamageBenchmark.Run,
+        // a frame of the real game on a stage type: as it comes, in rain, at a brake sign, at a ford, at a fence
+        ["world-shot"] = WorldShots.Shot,
+        // whole frames under clear skies, the heaviest rain, night on headlights and both, in a window
+        ["weather-frame"] = WeatherFrameRun.Run,
     };
 
     public static int Main(string[] args)

@@ -34,8 +34,8 @@ public static class CarLightsDressing
         {
             l.Type = LightType.Spot;
             l.Color = new Color(1f, 0.95f, 0.82f);
-            l.Intensity = 3f;
-            l.Range = 60f;
+            l.Intensity = 6f;
+            l.Range = 70f;
             l.SpotAngle = 70f;
         });
         light.Enabled = false;
@@ -74,22 +74,22 @@ public static class CarLightsDressing
         foreach (var side in new[] { -0.5f, 0.5f })
         {
             var o = SceneObject.Create("Splash", parts.Root.Transform, centre + new Vector3(side * size.X, 0f, 0.3f * size.Z));
-            o.Transform.LocalEulerAngles = new Vector3(-60f, side * 60f, 0f);
+            o.Transform.LocalEulerAngles = new Vector3(-35f, side * 80f, 0f);
             splashes.Add(o.AddComponent<ParticleSystem>(p =>
             {
                 p.PlayOnStart = false;
-                p.RateOverTime = 60f;
-                p.StartLifetime = 0.6f;
+                p.RateOverTime = 20f;
+                p.StartLifetime = 0.45f;
                 p.StartSpeed = 3f;
                 p.StartSize = 0.3f;
-                p.EndSizeFactor = 2f;
+                p.EndSizeFactor = 1.2f;
                 p.GravityModifier = 1f;
                 p.ShapeAngle = 25f;
                 p.ShapeRadius = 0.2f;
                 p.WorldSpace = true;
-                p.StartColor = new Color(0.75f, 0.82f, 0.88f, 0.7f);
+                p.StartColor = new Color(0.72f, 0.8f, 0.86f, 0.3f);
                 p.EndTint = new Color(1f, 1f, 1f, 0f);
-                p.MaxParticles = 80;
+                p.MaxParticles = 24;
             }));
         }
 

@@ -21,6 +21,9 @@ public static class BrakeSignShape
     {
         var b = new MeshBuilder();
 
+        // the board first: a translucent mesh draws its triangles in order, so the chevrons go over it
+        b.AddQuad(new Vector3(-0.5f, 0f, 0f), new Vector3(-0.5f, 1f, 0f), new Vector3(0.5f, 1f, 0f), new Vector3(0.5f, 0f, 0f), board);
+
         // the chevrons sit a hair in front of the board on both sides, so neither hides the other
         foreach (var z in new[] { -0.01f, 0.01f })
         {
@@ -32,7 +35,6 @@ public static class BrakeSignShape
             }
         }
 
-        b.AddQuad(new Vector3(-0.5f, 0f, 0f), new Vector3(-0.5f, 1f, 0f), new Vector3(0.5f, 1f, 0f), new Vector3(0.5f, 0f, 0f), board);
         var mesh = b.ToMesh("BrakeSign");
         mesh.RecalculateBounds();
         return mesh;
