@@ -126,15 +126,16 @@ public sealed class Cloth : Component
             }
 
             Pin();
+            for (var i = 0; i < position.Length; i++)
+            {
+                if (position[i].Y < Floor)
+                    position[i].Y = Floor;
+            }
         }
 
         var local = mesh!.Vertices;
         for (var i = 0; i < position.Length; i++)
-        {
-            if (position[i].Y < Floor)
-                position[i].Y = Floor;
             local[i] = Transform.InverseTransformPoint(position[i]);
-        }
 
         mesh.MarkVerticesChanged();
     }
