@@ -53,7 +53,7 @@ public static class WeatherFrameRun
         foreach (var p in clock.Phases)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{p.Name,-12} median frame {Median(p.FrameMs),7:F2} ms  render call {Median(p.RenderMs),6:F2} ms  draw calls {p.DrawCalls,4}  triangles {p.Triangles,7}  bytes a frame {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0),8:F1}"));
+                $"{p.Name,-12} median frame {RenderFrameRun.Median(p.FrameMs),7:F2} ms  render call {RenderFrameRun.Median(p.RenderMs),6:F2} ms  draw calls {p.DrawCalls,4}  triangles {p.Triangles,7}  bytes a frame {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0),8:F1}"));
         }
 
         try
@@ -65,14 +65,6 @@ public static class WeatherFrameRun
         }
 
         return exit;
-    }
-
-    private static double Median(List<double> v)
-    {
-        if (v.Count == 0)
-            return 0;
-        var s = v.OrderBy(x => x).ToList();
-        return s[s.Count / 2];
     }
 
     private sealed class Phase(string name, bool rain, bool night)
