@@ -45,6 +45,10 @@ public static class RoadsideTemplates
             t.profile = profile;
         });
         AddGround(root, "Terrain", parts);
+
+        // level fields get their grass tufts and stones
+        if (profile == TerrainProfile.Field && root.Transform.Find("Terrain")?.SceneObject.GetComponent<MeshCollider>() is { } ground)
+            World.FieldScatter.Add(root, parts.Mesh, ground);
     }
 
     /// <summary>A prop set: one mesh under a child (the bushes' child has the name the builder looks for) and its solids.</summary>

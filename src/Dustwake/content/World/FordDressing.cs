@@ -27,7 +27,7 @@ public static class FordDressing
     /// <summary>A soft noise the water's texture coordinates flow over.</summary>
     public static Texture2D Ripples => ripples ??= MakeRipples();
 
-    private static Material MudMaterial => mudMaterial ??= new Material(WorldShaders.Mud) { Name = "Ford mud" };
+    private static Material MudMaterial => mudMaterial ??= MakeMud();
 
     /// <summary>The water with both looks and the liquid element that switches them.</summary>
     public static void Water(SceneObject water, Mesh mesh, Mesh detailed)
@@ -134,8 +134,15 @@ public static class FordDressing
         mud.AddComponent<MudCamera>();
     }
 
+    private static Material MakeMud()
+    {
+        WorldShaders.Register();
+        return new Material(WorldShaders.Mud) { Name = "Ford mud" };
+    }
+
     private static Material DetailedWater()
     {
+        WorldShaders.Register();
         var m = new Material(WorldShaders.Water) { Name = "Ford water", Blend = MaterialBlend.Transparent, DoubleSided = true, Color = ContentMaterials.Water.Color };
         m.SetFloat("_Smoothness", 0.9f);
         m.SetFloat("_Reflectance", 0.4f);

@@ -120,7 +120,7 @@ public partial class RandomDistributionScript
         }
 
         var from = Transform.TransformPoint(local);
-        if (PhysicsWorld.Current.Raycast(from, -Transform.Up, out var hit, bounds.Y, groundMask))
+        if (PhysicsWorld.Current.Raycast(from, -Transform.Up, out var hit, bounds.Y, groundMask) && (surface == null || hit.Collider == surface))
         {
             rh = hit;
             position = hit.Point;

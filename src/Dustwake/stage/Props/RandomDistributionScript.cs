@@ -93,6 +93,9 @@ public partial class RandomDistributionScript : Component
     /// <summary>Layers the points are dropped onto.</summary>
     public int groundMask = LayerMask.All;
 
+    /// <summary>The one surface that counts as ground, when set: a drop onto anything else (a road beside a field) is a miss.</summary>
+    public Collider? surface;
+
     protected override void OnStart() => Scatter();
 
     /// <summary>The radical inverse of an index in a base: 1 → 0.5, 2 → 0.25, 3 → 0.75 in base 2.</summary>
