@@ -85,6 +85,37 @@ public class ScatterTests
         Assert.Contains("Scatter: Not able to find valid positions. Try a different map or disable Project to surface.", fx.Logs.Texts);
     }
 
+    [Fact]
+    public void Copies_drop_onto_their_own_surface_and_never_onto_the_road_beside_it()
+    {
+        using var fx = new GameFixture();
+        var field = new SceneObject("field");
+        field.Transform.Position = new Vector3(2f, -0.5f, 5f);
+        var fieldCollider = field.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 1f, 10f));
+        var road = new SceneObject("road");
+        road.Transform.Position = new Vector3(7f, -0.5f, 5f);
+        road.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 1f, 10f));
+        fx.Frames(1);
+        var s = Scatter(fx, r =>
+        {
+            r.amount = 12;
+            r.bounds = new Vector3(10f, 4f, 10f);
+            r.projectToSurface = true;
+            r.surface = fieldCollider;
+            r.distributionType = RandomDistributionScript.DistributionType.HaltonSequence;
+
+            // the box's floor under the ground, so the drops reach it
+            r.Transform.Position = new Vector3(0f, -1f, 0f);
+        });
+        var copies = s.groups[0].Transform.Children;
+        Assert.Equal(12, copies.Count);
+        Assert.All(copies, c =>
+        {
+            Assert.InRange(c.Position.X, 0f, 4f);
+            Assert.Equal(0f, c.Position.Y, 3);
+        });
+    }
+
     [Theory]
     [InlineData(0.1f, 1)]
     [InlineData(0.25f, 1)]
