@@ -111,8 +111,16 @@ public static class WorldShots
                         placedAt = Time.TimeSinceStart;
                     }
 
-                    var water = CarManager.Instance?.currentCarTransform?.SceneObject.GetComponentInChildren<CarColliderWaterEffect>();
-                    Freeze(placed && (what == "ford" ? water is { isInWater: true } && Time.TimeSinceStart - placedAt > 0.6f : Time.TimeSinceStart - placedAt > 1.2f));
+                    Freeze(placed && Time.TimeSinceStart - placedAt > 1.6f);
+                    if (frozen && CarManager.Instance?.currentCarTransform is { } car)
+                    {
+                        // the chase camera stops following the road and looks at the wreck from behind the car
+                        SceneManager.FindFirst<Dustwake.Race.SplineFollowerManager>()!.Enabled = false;
+                        var eye = car.Position - (car.Forward * 7f) + new Vector3(0f, 3.5f, 0f);
+                        Camera.Main!.Transform.Position = eye;
+                        Camera.Main.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(car.Position + (car.Forward * 3f) - eye), Vector3.UnitY);
+                    }
+
                     break;
             }
         }

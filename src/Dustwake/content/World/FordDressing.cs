@@ -16,7 +16,7 @@ namespace Dustwake.Content.World;
 public static class FordDressing
 {
     public const float MudLength = 3f;
-    public const float MudLift = 0.03f;
+    public const float MudLift = 0.09f;
     public const float BuoyDistance = 8f;
 
     private static readonly Color32 mudBrown = new(74, 56, 40);
