@@ -64,6 +64,10 @@ public static class Program
         ["social-shot"] = SocialShots.Shot,
         // the top, around-player and friends reads on boards of 10,000 players
         ["social-boards"] = SocialShots.Boards,
+        // a frame of the real game on a stage type: as it comes, in rain, at a brake sign, at a ford, at a fence
+        ["world-shot"] = WorldShots.Shot,
+        // whole frames under clear skies, the heaviest rain, night on headlights and both, in a window
+        ["weather-frame"] = WeatherFrameRun.Run,
     };
 
     public static int Main(string[] args)

@@ -24,7 +24,8 @@ public static class TileLoadRun
         using var data = new BenchDataFolder();
         using var runtime = new Runtime();
         GameScenes.Register();
-        runtime.InputSource = new ScriptedInput();
+        // a fresh data folder first asks new or returning player: the new player's way, as a player would take it
+        runtime.InputSource = new ScriptedInput().Press(Key.Enter, 1.0);
         SceneManager.Load(GameScenes.StartupScene);
         StageManager? manager = null;
         for (var i = 0; i < 6000 && manager == null; i++)

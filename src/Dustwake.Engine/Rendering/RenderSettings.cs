@@ -71,11 +71,24 @@ public static class RenderSettings
     /// <summary>Distance at which linear fog is full.</summary>
     public static float FogEndDistance { get; set; }
 
-    /// <summary>Colour of the sky straight up, for cameras that clear to the sky.</summary>
+    /// <summary>Colour of the sky straight up under the reference ambient, for cameras that clear to the sky.</summary>
     public static Color SkyTopColor { get; set; }
 
-    /// <summary>Colour of the sky at the horizon (blended towards the fog colour when fog is on).</summary>
+    /// <summary>Colour of the sky at the horizon under the reference ambient (blended towards the fog colour when fog is on).</summary>
     public static Color SkyHorizonColor { get; set; }
+
+    /// <summary>
+    /// The ambient sky colour under which the sky shows <see cref="SkyTopColor"/> and
+    /// <see cref="SkyHorizonColor"/> as they are; a darker or greyer ambient sky darkens the sky
+    /// channel by channel in the same proportion, so night and overcast reach the sky too.
+    /// </summary>
+    public static Color SkyReferenceAmbient { get; set; }
+
+    /// <summary>The sky straight up as drawn: <see cref="SkyTopColor"/> scaled by the ambient sky.</summary>
+    public static Color DrawnSkyTop => FollowAmbient(SkyTopColor);
+
+    /// <summary>The sky at the horizon as drawn, before the fog: <see cref="SkyHorizonColor"/> scaled by the ambient sky.</summary>
+    public static Color DrawnSkyHorizon => FollowAmbient(SkyHorizonColor);
 
     /// <summary>Whether any light draws shadows (the graphics setting's on and off).</summary>
     public static bool ShadowsEnabled { get; set; }
@@ -99,6 +112,14 @@ public static class RenderSettings
         return Math.Clamp(f, 0f, 1f);
     }
 
+    private static Color FollowAmbient(Color sky)
+    {
+        static float Scale(float ambient, float reference) => reference > 1e-4f ? Math.Clamp(ambient / reference, 0f, 1f) : 1f;
+        var a = AmbientSkyColor;
+        var r = SkyReferenceAmbient;
+        return new Color(sky.R * Scale(a.R, r.R), sky.G * Scale(a.G, r.G), sky.B * Scale(a.B, r.B), sky.A);
+    }
+
     /// <summary>Puts every setting back to its start-up value.</summary>
     public static void Reset()
     {
@@ -115,6 +136,7 @@ public static class RenderSettings
         FogEndDistance = 300f;
         SkyTopColor = new Color(0.30f, 0.50f, 0.80f);
         SkyHorizonColor = new Color(0.72f, 0.80f, 0.88f);
+        SkyReferenceAmbient = AmbientSkyColor;
         ShadowsEnabled = true;
         ShadowDistance = 80f;
     }

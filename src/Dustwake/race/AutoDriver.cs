@@ -57,6 +57,8 @@ public class AutoDriver : Component
     private string lastHitTag = "";
     private Action<string, Vector3>? collided;
     private MessagingSystems.DamageAmountEvent? damaged;
+    private Action? brakeFlashStart, brakeFlashStop, weatherClear;
+    private Action<float, Color>? weatherRain;
 
     protected override void OnEnabled()
     {
@@ -90,6 +92,14 @@ public class AutoDriver : Component
         };
         collided ??= (tag, _) => lastHitTag = tag;
         damaged ??= f => Log.Info(string.Create(CultureInfo.InvariantCulture, $"Hit: force {f:0.0}, tag {lastHitTag}"));
+        brakeFlashStart ??= () => Log.Info("Brake flash started");
+        brakeFlashStop ??= () => Log.Info("Brake flash stopped");
+        weatherRain ??= (traction, _) => Log.Info(string.Create(CultureInfo.InvariantCulture, $"OnWeatherRain: traction {traction:0.00}"));
+        weatherClear ??= () => Log.Info("OnWeatherClear");
+        MessagingSystems.OnStartFlashingBrakeButton += brakeFlashStart;
+        MessagingSystems.OnStopFlashingBrakeButton += brakeFlashStop;
+        MessagingSystems.OnWeatherRain += weatherRain;
+        MessagingSystems.OnWeatherClear += weatherClear;
         MessagingSystems.OnCollidedWithDynamicObject += collided;
         MessagingSystems.OnDamage += damaged;
         MessagingSystems.OnCarSpawn += carSpawned;
@@ -118,6 +128,10 @@ public class AutoDriver : Component
         Hub.Remove(ref MessagingGameplayFSM.OnRunningEnd, runningEnd);
         Hub.Remove(ref MessagingSystems.OnCollidedWithDynamicObject, collided);
         Hub.Remove(ref MessagingSystems.OnDamage, damaged);
+        Hub.Remove(ref MessagingSystems.OnStartFlashingBrakeButton, brakeFlashStart);
+        Hub.Remove(ref MessagingSystems.OnStopFlashingBrakeButton, brakeFlashStop);
+        Hub.Remove(ref MessagingSystems.OnWeatherRain, weatherRain);
+        Hub.Remove(ref MessagingSystems.OnWeatherClear, weatherClear);
     }
 
     protected override void OnFrame()

@@ -61,6 +61,7 @@ public static class GameScenes
         new Dustwake.UI.LeaderboardsScenePart(),
         new Dustwake.UI.RivalsScenePart(),
         new Dustwake.UI.ChallengesScenePart(),
+        new WorldScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

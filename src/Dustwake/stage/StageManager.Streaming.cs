@@ -110,7 +110,10 @@ public partial class StageManager
             }
 
             if (!placedInMenu)
+            {
                 currentStageTileIndex++;
+                PlaceBrakeSign(tile, set);
+            }
         }
 
         currentSelection = tile;
@@ -159,6 +162,7 @@ public partial class StageManager
             triggerIsHit = true;
             liveTiles--;
             queueIsFull = true;
+            PassBrakeSign(deleteSelection);
             ReleaseWithRoadside(deleteSelection);
         }
 
@@ -358,6 +362,9 @@ public partial class StageManager
         play = false;
         MessagingSystems.OnRemoveCurrentSpline();
         ClearSplineComputer();
+
+        // a quit in the countdown unloads the road without ending a run: its signs go with it
+        brakeSignManager?.TurnOff();
         while (currentCoursePieces.Count > 0)
         {
             var tile = currentCoursePieces.Dequeue();

@@ -27,6 +27,34 @@ public sealed class RenderSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_sky_follows_the_ambient_sky_colour_so_a_darker_or_greyer_ambient_darkens_it()
+    {
+        RenderSettings.SkyTopColor = new Color(0.3f, 0.5f, 0.8f);
+        RenderSettings.SkyHorizonColor = new Color(0.7f, 0.8f, 0.9f);
+        RenderSettings.SkyReferenceAmbient = new Color(0.5f, 0.5f, 0.8f);
+
+        RenderSettings.AmbientSkyColor = new Color(0.5f, 0.5f, 0.8f);
+        Assert.Equal(new Color(0.3f, 0.5f, 0.8f), RenderSettings.DrawnSkyTop);
+
+        // night: a tenth of the reference everywhere; overcast: the blue gone grey
+        RenderSettings.AmbientSkyColor = new Color(0.05f, 0.05f, 0.08f);
+        var night = RenderSettings.DrawnSkyTop;
+        Assert.Equal(0.03f, night.R, 4);
+        Assert.Equal(0.05f, night.G, 4);
+        Assert.Equal(0.08f, night.B, 4);
+        Assert.Equal(0.09f, RenderSettings.DrawnSkyHorizon.B, 4);
+
+        RenderSettings.AmbientSkyColor = new Color(0.4f, 0.4f, 0.4f);
+        var grey = RenderSettings.DrawnSkyTop;
+        Assert.Equal(0.24f, grey.R, 4);
+        Assert.Equal(0.4f, grey.B, 4);
+
+        // an ambient brighter than the reference never lifts the sky past its own colour
+        RenderSettings.AmbientSkyColor = new Color(1f, 1f, 1f);
+        Assert.Equal(new Color(0.3f, 0.5f, 0.8f), RenderSettings.DrawnSkyTop);
+    }
+
+    [Fact]
     public void The_sun_is_the_chosen_light_even_when_switched_off_else_the_first_directional_one()
     {
         using var fx = new EngineFixture();

@@ -70,6 +70,7 @@ public class AuthoredContentTests
         [DamageHudData.AssetName] = () => DamageHudData.Load(),
         [CareerData.AssetName] = () => CareerData.Load(),
         [TimeTrialsData.AssetName] = () => TimeTrialsData.Load(),
+        [Dustwake.Stage.WorldData.AssetName] = () => Dustwake.Stage.WorldData.Load(),
     };
 
     private static void LoadData(string name)

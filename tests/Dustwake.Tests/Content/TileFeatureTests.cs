@@ -66,9 +66,14 @@ public class TileFeatureTests
         var water = tile.Transform.Find("Water")!.SceneObject;
         Assert.Equal(Layers.Water, water.Layer);
         Assert.True(water.GetComponent<BoxCollider>()!.IsTrigger);
-        var material = water.GetComponent<MeshRenderer>()!.SharedMaterial!;
-        Assert.Equal(MaterialBlend.Transparent, material.Blend);
-        Assert.InRange(material.Color.A, 0.2f, 0.9f);
+        // both looks of the water, the plain one and the flowing one the liquid element switches to, are translucent
+        Assert.NotNull(water.GetComponent<Dustwake.Stage.LiquidElement>());
+        foreach (var look in new[] { "Low", "High" })
+        {
+            var material = water.Transform.Find(look)!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            Assert.Equal(MaterialBlend.Transparent, material.Blend);
+            Assert.InRange(material.Color.A, 0.2f, 0.9f);
+        }
 
         foreach (var x in new[] { -4f, 0f, 4f })
         {

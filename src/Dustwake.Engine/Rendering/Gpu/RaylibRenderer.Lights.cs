@@ -140,8 +140,8 @@ internal sealed unsafe partial class RaylibRenderer
         GpuShader.SetVec3(s.Loc("uAmbSky"), Rgb(RenderSettings.AmbientSkyColor) * ambient);
         GpuShader.SetVec3(s.Loc("uAmbEquator"), Rgb(RenderSettings.AmbientEquatorColor) * ambient);
         GpuShader.SetVec3(s.Loc("uAmbGround"), Rgb(RenderSettings.AmbientGroundColor) * ambient);
-        GpuShader.SetVec3(s.Loc("uSkyTop"), Rgb(RenderSettings.SkyTopColor));
-        GpuShader.SetVec3(s.Loc("uSkyHorizon"), Rgb(RenderSettings.SkyHorizonColor));
+        GpuShader.SetVec3(s.Loc("uSkyTop"), Rgb(RenderSettings.DrawnSkyTop));
+        GpuShader.SetVec3(s.Loc("uSkyHorizon"), Rgb(RenderSettings.DrawnSkyHorizon));
         GpuShader.SetInt(s.Loc("uFogMode"), RenderSettings.Fog ? (int)RenderSettings.FogMode : -1);
         GpuShader.SetVec3(s.Loc("uFogColor"), Rgb(RenderSettings.FogColor));
         GpuShader.SetVec3(s.Loc("uFogParams"), new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity));

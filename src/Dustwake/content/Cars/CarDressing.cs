@@ -59,17 +59,11 @@ public static class CarDressing
         // so that it never touches anything before they do.
         parts.TileTrigger.IsTrigger = false;
 
-        var water = SceneObject.Create(WaterEffectName, parts.Root.Transform, new Vector3(0f, wheelCentre, 0f));
-        water.Layer = Layers.CarBody;
-        water.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(2f * s.halfWidth, 0.3f, s.length);
-            c.IsTrigger = true;
-        });
-        water.AddComponent<CarColliderWaterEffect>(w => w.wheels.AddRange(parts.Wheels));
+        CarLightsDressing.DressWater(parts, new Vector3(0f, wheelCentre, 0f), new Vector3(2f * s.halfWidth, 0.3f, s.length));
         if (parts.Root.GetComponent<CarTemplate>() is { } template)
             template.carLights = lights;
         CarDamageDressing.Dress(parts, visuals, model, so, new CarDamageDressing.Looks(m.body, m.glass, m.broken, m.shattered, m.headlamp, m.taillamp, m.rim, m.tyre));
+        CarLightsDressing.DressLights(parts.Root, lights, m.headlamp, m.taillamp, HeadlampHeight(s), s.Front);
     }
 
     // The panels of a body shape on its wheels, lofted once and shared as the other car meshes are.
@@ -225,12 +219,14 @@ public static class CarDressing
         Box(parent, "HoopTop", new Vector3(0f, top, z), new Vector3(2f * w + 0.05f, 0.05f, 0.05f), tube);
     }
 
+    private static float HeadlampHeight(BodyShape s) => Math.Max(s.sill + 0.22f, s.noseTop - 0.1f);
+
     private static SceneObject Lamps(SceneObject root, CarModel model, Materials m)
     {
         var s = model.shape;
         var lights = SceneObject.Create(LightsName, root.Transform);
         lights.Layer = Layers.CarBody;
-        var headY = Math.Max(s.sill + 0.22f, s.noseTop - 0.1f);
+        var headY = HeadlampHeight(s);
         var tailY = Math.Max(s.sill + 0.25f, s.tailTop - 0.12f);
         var lamp = new Vector3(2f * s.halfWidth * 0.2f, 0.1f, 0.05f);
         Box(lights, "HeadlightD", new Vector3(-s.halfWidth * 0.6f, headY, s.Front - 0.02f), lamp, m.headlamp);

@@ -104,6 +104,18 @@ public static partial class RoadsideSets
                     continue;
                 Figure(c.Mesh, PropShapes.Place(c.At(s, d), yaw, scale), jacket, legs, skin, armUp);
             }
+
+            // the crowd stands behind a tape, and the first group behind a ribbon fence too
+            var end = s0 + (people * 0.75f);
+            if (c.Blocked(s0 - 0.8f, d0 - 1.6f) || c.Blocked(end, d0 - 1.6f))
+                continue;
+            c.Mark(PropMarkerKind.TapeStart, s0 - 0.8f, d0 - 1.6f, c.Yaw(s0));
+            c.Mark(PropMarkerKind.TapeEnd, end, d0 - 1.6f, c.Yaw(end));
+            if (g == 0 && !c.Blocked(s0 - 0.8f, d0 + 1.4f) && !c.Blocked(end, d0 + 1.4f))
+            {
+                c.Mark(PropMarkerKind.RibbonStart, s0 - 0.8f, d0 + 1.4f, c.Yaw(s0));
+                c.Mark(PropMarkerKind.RibbonEnd, end, d0 + 1.4f, c.Yaw(end));
+            }
         }
     }
 
@@ -141,6 +153,19 @@ public static partial class RoadsideSets
                 PropShapes.Box(c.Mesh, Matrix4x4.CreateTranslation(0, 0.45f, 0) * m, size, Tint.Shade(hayStraw, shade * 0.95f));
                 c.Solids.Add(new PropSolid(SolidKind.Box, c.At(s, HayDistance, -0.45f), new Vector3(0.5f, 0.9f, 1f), c.Yaw(s)));
             }
+
+            // a plank fence behind the first wall of a farm verge, a goat at it and a spinning sign beyond
+            if (w != 0)
+                continue;
+            var end = s0 + (bales * 1.05f);
+            if (!c.Blocked(s0 - 0.5f, HayDistance + 1.6f) && !c.Blocked(end, HayDistance + 1.6f))
+            {
+                c.Mark(PropMarkerKind.PlanksStart, s0 - 0.5f, HayDistance + 1.6f, c.Yaw(s0));
+                c.Mark(PropMarkerKind.PlanksEnd, end, HayDistance + 1.6f, c.Yaw(end));
+            }
+
+            c.Mark(PropMarkerKind.Goat, s0 + 1.5f, HayDistance + 3.2f, c.FacingRoad(s0));
+            c.Mark(PropMarkerKind.Spinner, end + 1.5f, HayDistance + 2.5f, c.FacingRoad(end));
         }
     }
 

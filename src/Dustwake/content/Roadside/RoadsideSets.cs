@@ -20,8 +20,29 @@ public enum SolidKind
 /// </summary>
 public readonly record struct PropSolid(SolidKind Kind, Vector3 Centre, Vector3 Size, float Yaw);
 
-/// <summary>The props of a set merged into one mesh, with the solids the car can hit.</summary>
-public sealed record SetParts(Mesh Mesh, IReadOnlyList<PropSolid> Solids);
+/// <summary>The kinds of reacting prop a set marks a place for.</summary>
+public enum PropMarkerKind
+{
+    /// <summary>A tape in front of a crowd, from this place to the next marker of its kind.</summary>
+    TapeStart,
+    TapeEnd,
+
+    /// <summary>A cloth ribbon fence behind a crowd, between its two ends.</summary>
+    RibbonStart,
+    RibbonEnd,
+
+    /// <summary>A plank fence behind a wall of bales, between its two ends.</summary>
+    PlanksStart,
+    PlanksEnd,
+    Goat,
+    Spinner,
+}
+
+/// <summary>A place in the tile's frame where a reacting prop (a fence, an animal) stands, facing by a yaw.</summary>
+public readonly record struct PropMarker(PropMarkerKind Kind, Vector3 Position, float Yaw);
+
+/// <summary>The props of a set merged into one mesh, with the solids the car can hit and the places of its reacting props.</summary>
+public sealed record SetParts(Mesh Mesh, IReadOnlyList<PropSolid> Solids, IReadOnlyList<PropMarker>? Markers = null);
 
 /// <summary>Height of the ground a set stands on, at a distance along the tile and out from the centre line.</summary>
 public delegate float GroundHeight(float s, float d);
@@ -65,7 +86,7 @@ public static partial class RoadsideSets
         var c = new SetContext(theme, layout, ground, side, seed, height);
         var builder = builders.GetValueOrDefault(name) ?? (onTerrain ? builders["SparseTrees"] : builders["Rocks"]);
         builder(c);
-        return new SetParts(c.Mesh.ToMesh($"{theme.Name} {name}"), c.Solids);
+        return new SetParts(c.Mesh.ToMesh($"{theme.Name} {name}"), c.Solids, c.Markers);
     }
 
     /// <summary>What a builder works with: where the tile runs, how high the ground is, and its stream.</summary>
@@ -91,6 +112,14 @@ public static partial class RoadsideSets
         public float Length => Layout.Length;
         public MeshBuilder Mesh { get; } = new();
         public List<PropSolid> Solids { get; } = new();
+        public List<PropMarker> Markers { get; } = new();
+
+        /// <summary>Marks a place for a reacting prop, unless the spot is blocked; it draws nothing from the stream.</summary>
+        public void Mark(PropMarkerKind kind, float s, float d, float yaw)
+        {
+            if (!Blocked(s, d))
+                Markers.Add(new PropMarker(kind, At(s, d), yaw));
+        }
         public PropRandom Random;
 
         /// <summary>Whether a spot is off the tile, past the bend's centre, over the ravine or in the ford.</summary>

@@ -45,6 +45,10 @@ public static class RoadsideTemplates
             t.profile = profile;
         });
         AddGround(root, "Terrain", parts);
+
+        // level fields get their grass tufts and stones
+        if (profile == TerrainProfile.Field && root.Transform.Find("Terrain")?.SceneObject.GetComponent<MeshCollider>() is { } ground)
+            World.FieldScatter.Add(root, parts.Mesh, ground);
     }
 
     /// <summary>A prop set: one mesh under a child (the bushes' child has the name the builder looks for) and its solids.</summary>
@@ -78,7 +82,18 @@ public static class RoadsideTemplates
             }
 
             solids[i] = o.Transform;
+
+            // a tree near the road sheds leaves when the car hits its trunk
+            if (solid.Kind == SolidKind.Capsule && name is "Trees" or "SparseTrees")
+                o.AddComponent<Stage.TreeLeaveDropper>();
         }
+
+        if (name == "Bushes")
+            child.AddComponent<Stage.FlattenBushes>(f => f.rend = child.GetComponent<MeshRenderer>());
+
+        // the reacting props stand on the verge's own ground; on a terrain the set's ground follows it instead
+        if (!onTerrain)
+            World.TracksideProps.Add(root, parts.Markers);
 
         if (onTerrain)
         {

@@ -26,6 +26,12 @@ public sealed class TileParts
     public Vector3 WaterCentre { get; init; }
     public Vector3 WaterSize { get; init; }
 
+    /// <summary>The ford's water with texture coordinates, for its detailed look.</summary>
+    public Mesh? DetailedWater { get; init; }
+
+    /// <summary>The ford's mud banks and buoy.</summary>
+    public World.FordDressing.Banks? FordBanks { get; init; }
+
     /// <summary>The dress step of the tile template: adds the surface objects under the root.</summary>
     public void Dress(SceneObject root)
     {
@@ -56,11 +62,8 @@ public sealed class TileParts
             var water = SceneObject.Create("Water", root.Transform);
             water.Layer = Layers.Water;
             water.AddComponent<MeshHolder>(h => h.SharedMesh = Water);
-            water.AddComponent<MeshRenderer>(r =>
-            {
-                r.SharedMaterial = ContentMaterials.Water;
-                r.CastShadows = false;
-            });
+            World.FordDressing.Water(water, Water, DetailedWater ?? Water);
+            FordBanks?.Dress(root);
             water.AddComponent<BoxCollider>(b =>
             {
                 b.Center = WaterCentre;
@@ -155,6 +158,8 @@ public static partial class TileDressing
             Water = water,
             WaterCentre = waterCentre,
             WaterSize = waterSize,
+            DetailedWater = water != null ? World.FordDressing.WithUvs(water) : null,
+            FordBanks = water != null ? new World.FordDressing.Banks(layout, ground) : null,
         };
     }
 

@@ -68,6 +68,7 @@ public static class RenderScenes
             RenderSettings.FogColor = new Color(0.03f, 0.04f, 0.06f);
             RenderSettings.SkyTopColor = new Color(0.01f, 0.015f, 0.04f);
             RenderSettings.SkyHorizonColor = new Color(0.05f, 0.06f, 0.1f);
+            RenderSettings.SkyReferenceAmbient = RenderSettings.AmbientSkyColor;
             Headlight(car, -0.55f);
             Headlight(car, 0.55f);
             var tail = SceneObject.Create("TailLight", car.Root.Transform, new Vector3(0f, 0.4f, -2.4f));
