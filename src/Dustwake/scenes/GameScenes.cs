@@ -56,6 +56,7 @@ public static class GameScenes
         new Dustwake.Race.ScreenEffectsPart(),
         new Dustwake.Race.PaceNotesPart(),
         new Dustwake.UI.DamageHudScenePart(),
+        new Dustwake.UI.GarageScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

@@ -45,6 +45,9 @@ internal sealed class RaylibUiRenderer : IDisposable
                 case UiDrawKind.RadialQuad:
                     Radial(c);
                     break;
+                case UiDrawKind.Mesh:
+                    MeshTriangles(c);
+                    break;
                 case UiDrawKind.Label:
                     Label(c);
                     break;
@@ -102,6 +105,28 @@ internal sealed class RaylibUiRenderer : IDisposable
         Turned(c, new Vector2(x1, y1));
         Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
         Turned(c, new Vector2(x1, y0));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshTriangles(in UiDrawCommand c)
+    {
+        var mesh = c.Mesh!;
+        Rlgl.SetTexture(TextureId(c.Texture));
+        Rlgl.Begin(DrawMode.Triangles);
+        var tint = c.Color;
+        foreach (var i in mesh.Indices)
+        {
+            if ((uint)i >= (uint)mesh.Vertices.Count)
+                continue;
+            var v = mesh.Vertices[i];
+            var color = WindowHost.ToRaylib(new Color(v.Color.R * tint.R, v.Color.G * tint.G, v.Color.B * tint.B, v.Color.A * tint.A));
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            var p = c.RotationPivot + (v.Position * c.Size);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
