@@ -68,6 +68,8 @@ public class AuthoredContentTests
         [Dustwake.Race.ScreenEffectsData.AssetName] = () => Dustwake.Race.ScreenEffectsData.Load(),
         [CarDamageData.AssetName] = () => CarDamageData.Load(),
         [DamageHudData.AssetName] = () => DamageHudData.Load(),
+        [GarageData.AssetName] = () => GarageData.Load(),
+        [Dustwake.Progression.CrewData.AssetName] = () => Dustwake.Progression.CrewData.Load(),
     };
 
     private static void LoadData(string name)

@@ -12,13 +12,17 @@ public static class CarDriverModel
     private static readonly Color Overalls = new(0.15f, 0.2f, 0.45f);
     private static readonly Color Helmet = new(0.92f, 0.9f, 0.85f);
 
+    // one mesh each, shared by every driver
+    private static readonly Lazy<Mesh> TorsoMesh = new(() => MeshShapes.Box(new Vector3(0.42f, 0.5f, 0.28f), "DriverTorso"));
+    private static readonly Lazy<Mesh> HelmetMesh = new(() => MeshShapes.Box(new Vector3(0.26f, 0.28f, 0.28f), "DriverHelmet"));
+
     public static SceneObject Add(SceneObject visuals, BodyShape s)
     {
         var seatZ = 0.5f * (s.roofFront + s.roofRear);
         var seatY = s.belt - 0.05f;
         var driver = SceneObject.Create(Name, visuals.Transform, new Vector3(-0.34f, seatY, seatZ));
-        Part(driver, "Torso", MeshShapes.Box(new Vector3(0.42f, 0.5f, 0.28f), "DriverTorso"), new Vector3(0f, 0.2f, 0f), Overalls);
-        Part(driver, "Helmet", MeshShapes.Box(new Vector3(0.26f, 0.28f, 0.28f), "DriverHelmet"), new Vector3(0f, 0.6f, 0.02f), Helmet);
+        Part(driver, "Torso", TorsoMesh.Value, new Vector3(0f, 0.2f, 0f), Overalls);
+        Part(driver, "Helmet", HelmetMesh.Value, new Vector3(0f, 0.6f, 0.02f), Helmet);
         driver.AddComponent<CarDriver>();
         return driver;
     }

@@ -69,14 +69,14 @@ public static class CarsScreen
         rect.Anchor(new Vector2(0.5f, 0.5f), CardSize);
         root.AddComponent<Image>(i => i.Color = GarageLayout.CardColor);
         var t = root.Transform;
-        Ui.Element(t, "AnimationPlace").Fill(0, 60, 0, 220);
+        Ui.Element(t, "AnimationPlace").Fill(0, 60, 0, 280);
         var name = Ui.Text(t, "", 44f, GarageLayout.Accent, TextAlign.Center);
         name.SceneObject.Name = "CarName";
         name.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(CardSize.X, 60), new Vector2(0, 12));
         root.AddComponent<CarNameText>(n => n.label = name);
 
         var stats = Ui.Element(t, "Stats");
-        stats.Anchor(new Vector2(0.5f, 1f), new Vector2(CardSize.X - 40, 200), new Vector2(0, -20));
+        stats.Anchor(new Vector2(0.5f, 1f), new Vector2(CardSize.X - 40, 200), new Vector2(0, -76));
         var meters = new VehicleCardStatsMeter[4];
         (string English, LanguageKeys Key)[] rows = [("Traction", LanguageKeys.TRACTION), ("Handling", LanguageKeys.HANDLING), ("Durability", LanguageKeys.DURABILITY), ("Power", LanguageKeys.POWER)];
         for (var i = 0; i < rows.Length; i++)
@@ -90,7 +90,10 @@ public static class CarsScreen
 
         var info = Ui.Button(t, "i", 34f);
         info.SceneObject.Name = "Info";
-        info.Rect.Anchor(new Vector2(1f, 0f), new Vector2(56, 56), new Vector2(-10, 10));
+        info.Rect.Anchor(new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-10, -10));
+
+        // for the pointer: the keys' walk from the start button goes up to the top bar, not into the cards
+        info.Navigable = false;
         var open = Ui.Panel(info.Transform, "Open", GarageLayout.Accent);
         open.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(30, 5), new Vector2(0, -6));
         var close = Ui.Panel(info.Transform, "Close", GarageLayout.Light);

@@ -78,6 +78,9 @@ public static class GarageLayout
         {
             var button = Ui.Button(parent, caption, 48f);
             button.SceneObject.Name = name;
+
+            // for the pointer: the keys walk the tabs and buttons, not the rows
+            button.Navigable = false;
             button.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(70, 110), centre + new Vector2(-sign * halfWidth, 0));
             button.SceneObject.GetComponent<Image>()!.Color = CardColor;
             button.SceneObject.GetComponentInChildren<Label>()!.Color = Light;
