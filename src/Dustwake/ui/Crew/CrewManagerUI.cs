@@ -69,6 +69,7 @@ public class CrewManagerUI : Component
         {
             var card = cardTemplate.Instantiate(panel).GetComponent<CrewMemberCard>()!;
             card.crewMemberSO = m;
+            card.SetCrewMemberCard();
             var pay = MessagingSystems.OnCrewCostRequest(m.name);
             if (card.cost != null)
                 card.cost.Text = pay == 0 ? FreeText : pay.ToString(CultureInfo.InvariantCulture);
