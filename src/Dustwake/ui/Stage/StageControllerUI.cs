@@ -172,30 +172,40 @@ public class StageControllerUI : Component
 
     private static void GetLeaderboardData(StageCard card, string statistic)
     {
-        BackendGarage.FirstScore(statistic, aroundPlayer: false, score =>
-        {
-            if (score is { } wr && card.wrScore != null)
-                card.wrScore.Text = wr.ToString("n0", CultureInfo.InvariantCulture);
-        }, error =>
-        {
-            if (card.wrScore != null)
-                card.wrScore.Text = "";
-            Log.Error(TopFailureLog + error);
-        });
-        BackendGarage.FirstScore(statistic, aroundPlayer: true, score =>
-        {
-            if (score is not { } best)
-                return;
-            if (card.bestScore != null)
-                card.bestScore.Text = best.ToString("n0", CultureInfo.InvariantCulture);
-            if (best > BrakeSignsScore)
-                MessagingSystems.OnBestScoreLoaded();
-        }, error =>
-        {
-            if (card.bestScore != null)
-                card.bestScore.Text = "";
-            Log.Error(PlayerFailureLog + error);
-        });
+        BackendGarage.FirstScore(statistic, aroundPlayer: false, score => ShowWorldRecord(card, score), error => WorldRecordFailed(card, error));
+        BackendGarage.FirstScore(statistic, aroundPlayer: true, score => ShowBest(card, score), error => BestFailed(card, error));
+    }
+
+    /// <summary>The board's top entry as the world record; an empty board leaves the text.</summary>
+    public static void ShowWorldRecord(StageCard card, int? score)
+    {
+        if (score is { } wr && card.wrScore != null)
+            card.wrScore.Text = wr.ToString("n0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The player's own entry as the best; above 7000 the brake signs are told they are not needed.</summary>
+    public static void ShowBest(StageCard card, int? score)
+    {
+        if (score is not { } best)
+            return;
+        if (card.bestScore != null)
+            card.bestScore.Text = best.ToString("n0", CultureInfo.InvariantCulture);
+        if (best > BrakeSignsScore)
+            MessagingSystems.OnBestScoreLoaded();
+    }
+
+    public static void WorldRecordFailed(StageCard card, string error)
+    {
+        if (card.wrScore != null)
+            card.wrScore.Text = "";
+        Log.Error(TopFailureLog + error);
+    }
+
+    public static void BestFailed(StageCard card, string error)
+    {
+        if (card.bestScore != null)
+            card.bestScore.Text = "";
+        Log.Error(PlayerFailureLog + error);
     }
 
     private void DotColor(int index, Color color)
