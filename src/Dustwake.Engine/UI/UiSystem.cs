@@ -126,7 +126,9 @@ internal static class UiSystem
                 rect.ScreenClip = clip;
                 rect.Canvas = canvas;
                 var overlap = rect.ScreenBox.Intersect(clip);
-                if (childState.Cull && !childState.Culled && (overlap.Width <= 0f || overlap.Height <= 0f))
+                // an element without an area of its own (a row holding cards) is not judged; its children are
+                var hasArea = rect.ScreenBox.Width > 0f && rect.ScreenBox.Height > 0f;
+                if (childState.Cull && !childState.Culled && hasArea && (overlap.Width <= 0f || overlap.Height <= 0f))
                     childState = childState with { Culled = true };
                 rect.culled = childState.Culled;
                 Apply(rect, childState);

@@ -66,6 +66,10 @@ public class KeptViewAndCullingTests
         var clipObj = Ui.Panel(ui.Root, "Viewport", Color.White);
         clipObj.Rect.Anchor(Vector2.Zero, new Vector2(400, 200), Vector2.Zero);
         var clip = clipObj.SceneObject.AddComponent<UiClip>();
+        var row = Ui.Element(clipObj.Transform, "Row");
+        row.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(1000, 1000));
+        var inRow = Ui.Panel(row.SceneObject.Transform, "InRow", Color.White);
+        inRow.Rect.Anchor(Vector2.Zero, new Vector2(100, 100), new Vector2(-900, -900));
         var inside = Ui.Panel(clipObj.Transform, "Inside", Color.White);
         inside.Rect.Anchor(Vector2.Zero, new Vector2(100, 100), new Vector2(350, 50));
         var outside = Ui.Panel(clipObj.Transform, "Outside", Color.White);
@@ -79,6 +83,10 @@ public class KeptViewAndCullingTests
         clip.CullsOutside = true;
         ui.Frames(1);
         Assert.False(inside.Rect.IsCulled);
+
+        // a holder of no area outside the clip is not judged itself: what it holds inside is drawn
+        Assert.False(row.IsCulled);
+        Assert.False(inRow.Rect.IsCulled);
         Assert.True(outside.Rect.IsCulled);
         Assert.True(child.Rect.IsCulled);
         Assert.Equal(uncut - 2, Ui.CollectDrawList().Count);

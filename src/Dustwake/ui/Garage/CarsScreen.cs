@@ -10,21 +10,21 @@ namespace Dustwake.UI;
 /// </summary>
 public static class CarsScreen
 {
-    public static readonly Vector2 CardSize = new(420, 560);
-    public static readonly Vector2 ViewSize = new(1920, 600);
-    public static readonly Vector2 ViewCentre = new(0, -10);
+    public static readonly Vector2 CardSize = new(300, 340);
+    public static readonly Vector2 ViewSize = new(1920, 470);
+    public static readonly Vector2 ViewCentre = new(0, -110);
     private static readonly Vector2 TagSize = new(440, 90);
-    private static readonly Vector2 MeterSize = new(220, 18);
+    private static readonly Vector2 MeterSize = new(140, 14);
 
     public static VehicleControllerUI Build(Transform selection, Transform vehicles, GarageData data)
     {
         VehicleControllerUI? controller = null;
         var view = GarageLayout.Carousel(vehicles, "CarCarousel", ViewSize, ViewCentre, flag => controller?.Scrolling(flag));
-        GarageLayout.Steppers(vehicles, view, ViewCentre, (CardSize.X / 2) + 60, CardSize.X + data.cars.panelOffset);
+        GarageLayout.Steppers(vehicles, view, CardSize.X + data.cars.panelOffset);
         var dot = GarageLayout.Dots(vehicles, "CarDots", new Vector2(0, ViewCentre.Y + (ViewSize.Y / 2) + 20));
 
         var tags = Ui.Element(vehicles, "CarTags");
-        tags.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -190));
+        tags.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -290));
         var firstPlace = Ui.Element(tags.SceneObject.Transform, "FirstTagPlace");
         firstPlace.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-250, 0));
         var zc = GarageLayout.Tag(tags.SceneObject.Transform, "LockedCarZC", "ZC", TagSize);
@@ -69,28 +69,28 @@ public static class CarsScreen
         rect.Anchor(new Vector2(0.5f, 0.5f), CardSize);
         root.AddComponent<Image>(i => i.Color = GarageLayout.CardColor);
         var t = root.Transform;
-        Ui.Element(t, "AnimationPlace").Fill(0, 60, 0, 280);
-        var name = Ui.Text(t, "", 44f, GarageLayout.Accent, TextAlign.Center);
+        Ui.Element(t, "AnimationPlace").Fill(0, 46, 0, 196);
+        var name = Ui.Text(t, "", 34f, GarageLayout.Accent, TextAlign.Center);
         name.SceneObject.Name = "CarName";
-        name.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(CardSize.X, 60), new Vector2(0, 12));
+        name.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(CardSize.X, 44), new Vector2(0, 6));
         root.AddComponent<CarNameText>(n => n.label = name);
 
         var stats = Ui.Element(t, "Stats");
-        stats.Anchor(new Vector2(0.5f, 1f), new Vector2(CardSize.X - 40, 200), new Vector2(0, -76));
+        stats.Anchor(new Vector2(0.5f, 1f), new Vector2(CardSize.X - 30, 140), new Vector2(0, -56));
         var meters = new VehicleCardStatsMeter[4];
         (string English, LanguageKeys Key)[] rows = [("Traction", LanguageKeys.TRACTION), ("Handling", LanguageKeys.HANDLING), ("Durability", LanguageKeys.DURABILITY), ("Power", LanguageKeys.POWER)];
         for (var i = 0; i < rows.Length; i++)
         {
-            var caption = GarageLayout.Caption(stats.SceneObject.Transform, rows[i].English, rows[i].Key, 26f, GarageLayout.Dim, TextAlign.Left);
-            caption.Rect.Anchor(Vector2.Zero, new Vector2(150, 40), new Vector2(0, i * 48));
-            meters[i] = Meter(stats.SceneObject.Transform, new Vector2(160, (i * 48) + 11));
+            var caption = GarageLayout.Caption(stats.SceneObject.Transform, rows[i].English, rows[i].Key, 22f, GarageLayout.Dim, TextAlign.Left);
+            caption.Rect.Anchor(Vector2.Zero, new Vector2(120, 32), new Vector2(0, i * 35));
+            meters[i] = Meter(stats.SceneObject.Transform, new Vector2(126, (i * 35) + 9));
         }
 
         root.AddComponent<VehicleCardStats>(s => (s.traction, s.suspension, s.durability, s.power) = (meters[0], meters[1], meters[2], meters[3]));
 
         var info = Ui.Button(t, "i", 34f);
         info.SceneObject.Name = "Info";
-        info.Rect.Anchor(new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-10, -10));
+        info.Rect.Anchor(new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-6, -6));
 
         // for the pointer: the keys' walk from the start button goes up to the top bar, not into the cards
         info.Navigable = false;
@@ -99,15 +99,15 @@ public static class CarsScreen
         var close = Ui.Panel(info.Transform, "Close", GarageLayout.Light);
         close.Rect.Anchor(new Vector2(0.5f, 1f), new Vector2(30, 5), new Vector2(0, -6));
         var panel = Ui.Panel(t, "InfoPanel", new Color(0.07f, 0.06f, 0.05f, 0.96f));
-        panel.Rect.Fill(14, 76, 14, 240);
+        panel.Rect.Fill(10, 46, 10, 56);
         var texts = new Label[5];
         (string English, LanguageKeys Key)[] infoRows = [("Experience", LanguageKeys.EXPERIENCE), ("Distance", LanguageKeys.DISTANCE), ("Runs", LanguageKeys.RUNS), ("Driving time", LanguageKeys.DRIVING_TIME), ("Average speed", LanguageKeys.AVERAGE_SPEED)];
         for (var i = 0; i < infoRows.Length; i++)
         {
-            var caption = GarageLayout.Caption(panel.Transform, infoRows[i].English, infoRows[i].Key, 26f, GarageLayout.Dim, TextAlign.Left);
-            caption.Rect.Anchor(Vector2.Zero, new Vector2(220, 44), new Vector2(16, 8 + (i * 48)));
-            texts[i] = Ui.Text(panel.Transform, "0", 30f, GarageLayout.Light, TextAlign.Right);
-            texts[i].Rect.Anchor(new Vector2(1f, 0f), new Vector2(150, 44), new Vector2(-16, 8 + (i * 48)));
+            var caption = GarageLayout.Caption(panel.Transform, infoRows[i].English, infoRows[i].Key, 22f, GarageLayout.Dim, TextAlign.Left);
+            caption.Rect.Anchor(Vector2.Zero, new Vector2(160, 40), new Vector2(10, 4 + (i * 46)));
+            texts[i] = Ui.Text(panel.Transform, "0", 26f, GarageLayout.Light, TextAlign.Right);
+            texts[i].Rect.Anchor(new Vector2(1f, 0f), new Vector2(110, 40), new Vector2(-10, 4 + (i * 46)));
         }
 
         root.AddComponent<VehicleCard>(c =>

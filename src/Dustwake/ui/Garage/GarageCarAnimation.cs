@@ -29,7 +29,7 @@ public class GarageCarAnimation : Component
     {
         UiRect.Of(root).Fill();
         var image = Ui.Panel(root.Transform, "Car", Color.Clear);
-        image.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(340, 200), new Vector2(0, -40));
+        image.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(250, 120));
         image.BlocksPointer = false;
         image.SceneObject.AddComponent<GarageCarAnimation>(a =>
         {

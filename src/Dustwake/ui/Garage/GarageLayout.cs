@@ -71,17 +71,18 @@ public static class GarageLayout
         return view;
     }
 
-    /// <summary>Previous and next buttons beside a carousel, for the keyboard and pad: each moves the row by one card.</summary>
-    public static void Steppers(Transform parent, ScrollView view, Vector2 centre, float halfWidth, float step)
+    /// <summary>
+    /// Previous and next buttons of a carousel in the foot row, after the tabs and before the start button, for
+    /// the keys and the pad: each moves the row by one card. Lying low, they stay out of the walk from the start
+    /// button up to the top bar.
+    /// </summary>
+    public static void Steppers(Transform parent, ScrollView view, float step)
     {
-        foreach (var (name, caption, sign) in new[] { ("Previous", "<", 1f), ("Next", ">", -1f) })
+        foreach (var (name, caption, sign, x) in new[] { ("Previous", "<", 1f, 1262f), ("Next", ">", -1f, 1340f) })
         {
             var button = Ui.Button(parent, caption, 48f);
             button.SceneObject.Name = name;
-
-            // for the pointer: the keys walk the tabs and buttons, not the rows
-            button.Navigable = false;
-            button.Rect.At(new Vector2(0.5f, 0.5f), new Vector2(70, 110), centre + new Vector2(-sign * halfWidth, 0));
+            button.Rect.Anchor(new Vector2(0f, 1f), new Vector2(70, 84), new Vector2(x, -40));
             button.SceneObject.GetComponent<Image>()!.Color = CardColor;
             button.SceneObject.GetComponentInChildren<Label>()!.Color = Light;
             button.Clicked += () =>

@@ -15,7 +15,7 @@ public static class SkinsScreen
     {
         SkinControllerUI? controller = null;
         var view = GarageLayout.Carousel(garage, "SkinCarousel", ViewSize, ViewCentre, flag => controller?.Scrolling(flag));
-        GarageLayout.Steppers(garage, view, ViewCentre, (CardSize.X / 2) + 60, CardSize.X + data.skins.panelOffset);
+        GarageLayout.Steppers(garage, view, CardSize.X + data.skins.panelOffset);
         var dot = GarageLayout.Dots(garage, "SkinDots", new Vector2(0, ViewCentre.Y + (ViewSize.Y / 2) + 10));
         var tag = GarageLayout.Tag(garage, "LockedSkin", "ZC", TagSize);
         UiRect.Of(tag.go!).At(new Vector2(0.5f, 1f), TagSize, new Vector2(0, -190));

@@ -15,7 +15,7 @@ public static class StageScreen
     {
         StageControllerUI? controller = null;
         var scroll = GarageLayout.Carousel(view, "StageCarousel", ViewSize, ViewCentre, flag => controller?.Scrolling(flag));
-        GarageLayout.Steppers(view, scroll, ViewCentre, (CardSize.X / 2) + 60, CardSize.X + data.stages.panelOffset);
+        GarageLayout.Steppers(view, scroll, CardSize.X + data.stages.panelOffset);
         var dot = GarageLayout.Dots(view, "StageDots", new Vector2(0, ViewCentre.Y + (ViewSize.Y / 2) + 10));
         var stages = Enum.GetValues<StageType>().Select(s => new StageSO { stageTitle = s, stageImage = StagePictures.For(s) }).ToList();
         controller = view.SceneObject.AddComponent<StageControllerUI>(c =>

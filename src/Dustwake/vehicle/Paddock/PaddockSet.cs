@@ -27,14 +27,14 @@ public static class PaddockSet
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(40f, 0.4f, 40f));
 
         var canvas = new Color(0.85f, 0.45f, 0.15f);
-        Piece(root.Transform, "TentRoof", MeshShapes.Box(new Vector3(9f, 0.15f, 7f), "TentRoof"), new Vector3(0f, 3.4f, 2.5f), canvas);
-        foreach (var (x, z) in new[] { (-4.3f, -0.8f), (4.3f, -0.8f), (-4.3f, 5.8f), (4.3f, 5.8f) })
+        Piece(root.Transform, "TentRoof", MeshShapes.Box(new Vector3(9f, 0.15f, 7f), "TentRoof"), new Vector3(0f, 3.4f, -1f), canvas);
+        foreach (var (x, z) in new[] { (-4.3f, 2.3f), (4.3f, 2.3f), (-4.3f, -4.3f), (4.3f, -4.3f) })
             Piece(root.Transform, "TentPole", MeshShapes.Cylinder(0.06f, 3.4f, 8, "TentPole"), new Vector3(x, 1.7f, z), new Color(0.7f, 0.7f, 0.72f));
-        Piece(root.Transform, "TentBack", MeshShapes.Box(new Vector3(9f, 3.4f, 0.05f), "TentBack"), new Vector3(0f, 1.7f, 5.95f), canvas);
+        Piece(root.Transform, "TentBack", MeshShapes.Box(new Vector3(9f, 3.4f, 0.05f), "TentBack"), new Vector3(0f, 1.7f, -4.45f), canvas);
 
         foreach (var x in new[] { -3.8f, 3.8f })
         {
-            var lamp = Piece(root.Transform, "Lamp", MeshShapes.Cylinder(0.18f, 0.3f, 12, "Lamp"), new Vector3(x, 3.15f, 1.5f), new Color(1f, 0.95f, 0.8f));
+            var lamp = Piece(root.Transform, "Lamp", MeshShapes.Cylinder(0.18f, 0.3f, 12, "Lamp"), new Vector3(x, 3.15f, 0.5f), new Color(1f, 0.95f, 0.8f));
             lamp.AddComponent<Light>(l =>
             {
                 l.Type = LightType.Point;
@@ -44,7 +44,7 @@ public static class PaddockSet
             });
         }
 
-        var lift = SceneObject.Create("Lift", root.Transform, new Vector3(-7.5f, 0f, 3f));
+        var lift = SceneObject.Create("Lift", root.Transform, new Vector3(7.5f, 0f, -1f));
         var platform = Piece(lift.Transform, "Platform", MeshShapes.Box(new Vector3(2.4f, 0.15f, 4.6f), "LiftPlatform"), Vector3.Zero, new Color(0.25f, 0.27f, 0.3f));
         var carLift = lift.AddComponent<CarLift>(l =>
         {
@@ -55,13 +55,13 @@ public static class PaddockSet
         var tires = new List<MeshRenderer>();
         for (var i = 0; i < 4; i++)
         {
-            var tire = SceneObject.Create("SpareTire" + i, root.Transform, new Vector3(5.6f, 0.18f + (i * 0.32f), 4.6f));
+            var tire = SceneObject.Create("SpareTire" + i, root.Transform, new Vector3(3.4f, 0.18f + (i * 0.32f), -3.6f));
             tire.Transform.LocalEulerAngles = new Vector3(0f, i * 25f, 90f);
             tire.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Cylinder(0.34f, 0.28f, 16, "SpareTire"));
             tires.Add(tire.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Shaders.Lit) { Name = "Spare tyre", Color = new Color(0.15f, 0.15f, 0.15f) }));
         }
 
-        var parking = SceneObject.Create("ParkingPoint", root.Transform, new Vector3(0f, 0.6f, 1.5f));
+        var parking = SceneObject.Create("ParkingPoint", root.Transform, new Vector3(0f, 0.6f, 0f));
         var yaw = SceneObject.Create("Horizontal", parking.Transform, new Vector3(0f, PivotHeight, 0f));
         var pitch = SceneObject.Create("Vertical", yaw.Transform);
         var cameraObject = SceneObject.Create("PaddockCamera", pitch.Transform, new Vector3(0f, 0f, -ArmLength));
