@@ -58,6 +58,8 @@ public static class Program
         ["damage-shot"] = DamageShots.Run,
         // a hit's main-thread, worker and finalisation times on the car with most dentable vertices
         ["damage-bench"] = DamageBenchmark.Run,
+        // the garage's frames, headless: the menu standing, the car cards gliding, the skin cards bending (median, bytes)
+        ["garage-frames"] = GarageFrameRun.Run,
     };
 
     public static int Main(string[] args)
