@@ -22,6 +22,17 @@ public static class GarageLayout
         return dot.SceneObject;
     }
 
+    /// <summary>A page dot after a carousel's first: a copy of the first's place and size under the same row, in a colour.</summary>
+    public static SceneObject CloneDot(SceneObject starter, Color color)
+    {
+        var dot = SceneObject.Create(starter.Name, starter.Transform.Parent);
+        var from = UiRect.Of(starter);
+        var rect = UiRect.Of(dot);
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Size, rect.Position) = (from.AnchorMin, from.AnchorMax, from.Pivot, from.Size, from.Position);
+        dot.AddComponent<Image>(i => i.Color = color);
+        return dot;
+    }
+
     /// <summary>A price tag: amount and currency with a buy button, or the award line instead.</summary>
     public static LockedAssetUI Tag(Transform parent, string name, string currency, Vector2 size)
     {

@@ -91,14 +91,7 @@ public partial class SkinControllerUI : Component, ISkinPreviewSink
             var skinCard = card.GetComponent<SkinCard>()!;
             skinCard.polygon ??= card.GetComponentInChildren<UISquare>();
             if (i > 0 && dotStarter != null)
-            {
-                var dot = SceneObject.Create(dotStarter.Name, dotStarter.Transform.Parent);
-                var from = UiRect.Of(dotStarter);
-                var rect = UiRect.Of(dot);
-                (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Size, rect.Position) = (from.AnchorMin, from.AnchorMax, from.Pivot, from.Size, from.Position);
-                dot.AddComponent<Image>(im => im.Color = dotOffColor);
-                dots.Add(dot);
-            }
+                dots.Add(GarageLayout.CloneDot(dotStarter, dotOffColor));
 
             skinCards.Add(skinCard);
             if (i == 0)

@@ -125,12 +125,7 @@ public partial class VehicleControllerUI : Component
             if (i == 0)
                 continue;
             if (dotStarter != null)
-            {
-                var dot = SceneObject.Create(dotStarter.Name, dotStarter.Transform.Parent);
-                CopyDot(dotStarter, dot);
-                SetDotColor(dot, dotOffColor);
-                dots.Add(dot);
-            }
+                dots.Add(GarageLayout.CloneDot(dotStarter, dotOffColor));
 
             var previous = UiRect.Of(instPanels[i - 1].SceneObject);
             var rect = UiRect.Of(card);
@@ -289,14 +284,6 @@ public partial class VehicleControllerUI : Component
         }
 
         return found;
-    }
-
-    private static void CopyDot(SceneObject from, SceneObject to)
-    {
-        var source = UiRect.Of(from);
-        var rect = UiRect.Of(to);
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Size, rect.Position) = (source.AnchorMin, source.AnchorMax, source.Pivot, source.Size, source.Position);
-        to.AddComponent<Image>();
     }
 
     private static void SetDotColor(SceneObject dot, Color color)

@@ -75,14 +75,7 @@ public class StageControllerUI : Component
             rect.Position = new Vector2(previous.Position.X + templateWidth + panelOffset, rect.Position.Y);
             panelsPos[i] = -rect.Position;
             if (dotStarter != null)
-            {
-                var dot = SceneObject.Create(dotStarter.Name, dotStarter.Transform.Parent);
-                var from = UiRect.Of(dotStarter);
-                var at = UiRect.Of(dot);
-                (at.AnchorMin, at.AnchorMax, at.Pivot, at.Size, at.Position) = (from.AnchorMin, from.AnchorMax, from.Pivot, from.Size, from.Position);
-                dot.AddComponent<Image>(im => im.Color = dotOffColor);
-                dots.Add(dot);
-            }
+                dots.Add(GarageLayout.CloneDot(dotStarter, dotOffColor));
         }
 
         Move();
