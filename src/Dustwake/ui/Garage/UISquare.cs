@@ -46,6 +46,9 @@ public class UISquare : UiMeshElement
 
     private Sprite? sprite;
 
+    // the last bend asked for, given again when a new sprite's coordinates come in
+    private (float P, bool IsFirst, bool IsLast) bend;
+
     protected override void OnStart() => rt = Rect;
 
     public Sprite? CurrentSprite => sprite;
@@ -60,6 +63,9 @@ public class UISquare : UiMeshElement
             MapUvs(centerMesh, CenterOrder, centerShape);
             MapUvs(leftMesh, LeftOrder, leftShape);
             MapUvs(rightMesh, RightOrder, rightShape);
+
+            // the quad drawn takes the new coordinates at once, not only at the next move of the row
+            SetShape(bend.P, bend.IsFirst, bend.IsLast);
         }
 
         SetVerticesDirty();
@@ -70,6 +76,7 @@ public class UISquare : UiMeshElement
     {
         if (!isShapesSet)
             SetShapes();
+        bend = (p, isFirst, isLast);
         if (p < 0f && p != -1f && !isLast)
             Blend(rightShape, Math.Clamp(-p, 0f, 1f));
         else if (p > 0f && p != 1f && !isFirst)

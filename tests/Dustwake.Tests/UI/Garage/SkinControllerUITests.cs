@@ -181,6 +181,22 @@ public class SkinControllerUITests
     }
 
     [Fact]
+    public void A_sprite_given_to_a_card_at_rest_maps_the_drawn_quad_into_its_region_at_once()
+    {
+        using var fx = new GameFixture();
+        var square = Square();
+        square.SetShape(0.5f, false, false);
+        Assert.All(square.currentShape.uvs, uv => Assert.Equal(Vector2.Zero, uv));
+
+        var texture = new Texture2D(8, 8) { Name = "previews" };
+        square.centerMesh!.uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        square.leftMesh!.uvs = [new(0, 1), new(1, 1), new(0, 0), new(1, 0)];
+        square.SetSprite(new TextureSprite("Deviva_Red_Preview", texture, new Vector4(0.5f, 0.5f, 1f, 1f)));
+        Assert.All(square.currentShape.uvs, uv => Assert.InRange(uv.X, 0.5f, 1f));
+        Assert.All(square.currentShape.uvs, uv => Assert.InRange(uv.Y, 0.5f, 1f));
+    }
+
+    [Fact]
     public void The_quad_is_built_again_only_after_it_changed()
     {
         using var fx = new GameFixture();
