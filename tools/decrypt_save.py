@@ -112,7 +112,13 @@ def settings_fields(r):
             ("controlSteeringType", r.int32), ("controlHandbrakeType", r.int32)]
 
 
-RECORD_FIELDS = {1: player_fields, 4: settings_fields}
+def car_fields(r):
+    return [("name", r.int32), ("currentSkin", r.optional_text), ("power", r.int32), ("traction", r.int32),
+            ("handling", r.int32), ("durability", r.int32), ("level", r.int32), ("experience", r.int32),
+            ("runs", r.int32)]
+
+
+RECORD_FIELDS = {1: player_fields, 3: car_fields, 4: settings_fields}
 
 
 def main(argv):

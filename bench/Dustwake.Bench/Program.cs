@@ -68,6 +68,8 @@ public static class Program
         ["world-shot"] = WorldShots.Shot,
         // whole frames under clear skies, the heaviest rain, night on headlights and both, in a window
         ["weather-frame"] = WeatherFrameRun.Run,
+        // the garage's frames, headless: the menu standing, the car cards gliding, the skin cards bending (median, bytes)
+        ["garage-frames"] = GarageFrameRun.Run,
     };
 
     public static int Main(string[] args)

@@ -16,6 +16,9 @@ public enum UiDrawKind
 
     /// <summary>A line of text from the immediate 2D layer.</summary>
     Text,
+
+    /// <summary>Triangles of a <see cref="UiMesh"/>, placed from <see cref="UiDrawCommand.RotationPivot"/> at <see cref="UiDrawCommand.Size"/> pixels per canvas unit.</summary>
+    Mesh,
 }
 
 /// <summary>
@@ -60,8 +63,11 @@ public struct UiDrawCommand
     /// <summary>Turn of a quad in degrees, clockwise on screen, about <see cref="RotationPivot"/>.</summary>
     public float Rotation;
 
-    /// <summary>The screen point a turned quad turns about.</summary>
+    /// <summary>The screen point a turned quad turns about, and the origin of a mesh.</summary>
     public Vector2 RotationPivot;
+
+    /// <summary>The mesh of a mesh command.</summary>
+    public UiMesh? Mesh;
 }
 
 /// <summary>The UI's draw commands of one frame, in drawing order; reused from frame to frame.</summary>

@@ -16,4 +16,6 @@ public sealed class UiGroup : Component
 /// <summary>Clips the children of its element to its rectangle, for drawing and for the pointer.</summary>
 public sealed class UiClip : Component
 {
+    /// <summary>Whether elements lying wholly outside the rectangle (and everything under them) are not drawn at all.</summary>
+    public bool CullsOutside { get; set; }
 }

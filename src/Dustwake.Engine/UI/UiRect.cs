@@ -15,6 +15,12 @@ public sealed class UiRect : Component
     internal bool interactableInHierarchy = true;
     internal bool blocksInHierarchy = true;
     internal float alphaInHierarchy = 1f;
+
+    /// <summary>Left out of drawing: wholly outside a culling clip around it (see <see cref="UiClip.CullsOutside"/>).</summary>
+    internal bool culled;
+
+    /// <summary>Whether the last layout left this element out of drawing, being outside a culling clip.</summary>
+    public bool IsCulled => culled;
     internal int layoutCount;
     internal int drawIndex;
     private UiBox box;

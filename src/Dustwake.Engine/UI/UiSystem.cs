@@ -45,7 +45,7 @@ internal static class UiSystem
             root.Box = new UiBox(0, 0, canvas.Size.X, canvas.Size.Y);
             root.ScreenBox = full;
             root.ScreenClip = full;
-            var state = Inherit(canvas.SceneObject, new Inherited(1f, true, true));
+            var state = Inherit(canvas.SceneObject, new Inherited(1f, true, true, false, false));
             Apply(root, state);
             Place(root);
             WalkChildren(canvas.Transform, root.Box, canvas, full, state, Vector2.One);
@@ -88,7 +88,7 @@ internal static class UiSystem
         {
             var r = ordered[i];
             var g = r.graphic;
-            if (g == null || !g.IsActiveAndEnabled)
+            if (g == null || !g.IsActiveAndEnabled || r.culled)
                 continue;
             list.CurrentClip = r.ScreenClip;
             try
@@ -127,10 +127,20 @@ internal static class UiSystem
                 rect.ScreenBox = box.Scaled(canvas.Scale);
                 rect.ScreenClip = clip;
                 rect.Canvas = canvas;
+                var overlap = rect.ScreenBox.Intersect(clip);
+                // an element without an area of its own (a row holding cards) is not judged; its children are
+                var hasArea = rect.ScreenBox.Width > 0f && rect.ScreenBox.Height > 0f;
+                if (childState.Cull && !childState.Culled && hasArea && (overlap.Width <= 0f || overlap.Height <= 0f))
+                    childState = childState with { Culled = true };
+                rect.culled = childState.Culled;
                 Apply(rect, childState);
                 Place(rect);
-                if (obj.GetComponent<UiClip>() is { IsActiveAndEnabled: true })
+                if (obj.GetComponent<UiClip>() is { IsActiveAndEnabled: true } clipper)
+                {
                     childClip = clip.Intersect(rect.ScreenBox);
+                    if (clipper.CullsOutside)
+                        childState = childState with { Cull = true };
+                }
             }
 
             WalkChildren(obj.Transform, box, canvas, childClip, childState, childScale);
@@ -146,10 +156,12 @@ internal static class UiSystem
 
     private static Inherited Inherit(SceneObject obj, Inherited state)
     {
+        if (obj.GetComponent<UiView>() is { RunningHidden: true })
+            state = state with { Alpha = 0f, Interactable = false, Blocks = false };
         var group = obj.GetComponent<UiGroup>();
         if (group == null || !group.IsActiveAndEnabled)
             return state;
-        return new Inherited(state.Alpha * Math.Clamp(group.Alpha, 0f, 1f), state.Interactable && group.Interactable, state.Blocks && group.BlocksPointer);
+        return state with { Alpha = state.Alpha * Math.Clamp(group.Alpha, 0f, 1f), Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksPointer };
     }
 
     private static void Apply(UiRect rect, Inherited state)
@@ -188,5 +200,6 @@ internal static class UiSystem
 
     private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.serial < b.serial;
 
-    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks);
+    // Cull: an enclosing clip leaves out what lies wholly outside it; Culled: an enclosing element was left out.
+    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks, bool Cull, bool Culled);
 }

@@ -14,7 +14,16 @@ public sealed class UiView : Component
     public string ViewName { get; set; } = "";
 
     /// <summary>Whether the view is showing.</summary>
-    public bool IsVisible => SceneObject.ActiveInHierarchy;
+    public bool IsVisible => SceneObject.ActiveInHierarchy && !RunningHidden;
+
+    /// <summary>
+    /// Whether hiding leaves the view's object on, so its components keep running: it is then drawn at
+    /// alpha 0, takes no pointer and gives no focus until it is shown again.
+    /// </summary>
+    public bool KeepsRunning { get; set; }
+
+    /// <summary>Whether the view is hidden while it keeps running.</summary>
+    public bool RunningHidden { get; private set; }
 
     /// <summary>
     /// Whether keyboard and pad navigation reach the controls of this view (false for an overlay
@@ -32,7 +41,34 @@ public sealed class UiView : Component
     protected internal override void OnCreate() => Views.Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => Views.shown.Add(this);
+    protected internal override void OnEnabled()
+    {
+        if (!RunningHidden)
+            Views.shown.Add(this);
+    }
+
+    /// <summary>Shows or hides the view; one that keeps running stays switched on when hidden.</summary>
+    internal void SetShown(bool visible)
+    {
+        if (!KeepsRunning)
+        {
+            RunningHidden = false;
+            SceneObject.SetActive(visible);
+            return;
+        }
+
+        if (RunningHidden == !visible && SceneObject.ActiveSelf)
+            return;
+        RunningHidden = !visible;
+        if (IsActiveAndEnabled)
+        {
+            Views.shown.Remove(this);
+            if (visible)
+                Views.shown.Add(this);
+        }
+
+        SceneObject.SetActive(true);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisabled() => Views.shown.Remove(this);
@@ -71,7 +107,7 @@ public static class Views
         RefreshFromScene();
         foreach (var view in known.Values.ToArray())
         {
-            if (view.Category == category && view.ViewName != except && view.SceneObject.ActiveSelf)
+            if (view.Category == category && view.ViewName != except && view.SceneObject.ActiveSelf && !view.RunningHidden)
                 Switch(category, view.ViewName, false);
         }
     }
@@ -112,7 +148,7 @@ public static class Views
             return false;
         }
 
-        view.SceneObject.SetActive(visible);
+        view.SetShown(visible);
         Log.Info(visible ? $"View shown: {category}/{name}" : $"View hidden: {category}/{name}");
         Changed?.Invoke(category, name, visible);
         return true;

@@ -62,6 +62,7 @@ public static class GameScenes
         new Dustwake.UI.RivalsScenePart(),
         new Dustwake.UI.ChallengesScenePart(),
         new WorldScenePart(),
+        new Dustwake.UI.GarageScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

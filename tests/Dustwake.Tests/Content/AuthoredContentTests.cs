@@ -71,6 +71,8 @@ public class AuthoredContentTests
         [CareerData.AssetName] = () => CareerData.Load(),
         [TimeTrialsData.AssetName] = () => TimeTrialsData.Load(),
         [Dustwake.Stage.WorldData.AssetName] = () => Dustwake.Stage.WorldData.Load(),
+        [GarageData.AssetName] = () => GarageData.Load(),
+        [Dustwake.Progression.CrewData.AssetName] = () => Dustwake.Progression.CrewData.Load(),
     };
 
     private static void LoadData(string name)

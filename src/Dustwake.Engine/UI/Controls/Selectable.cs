@@ -168,6 +168,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Raises <see cref="Clicked"/> alone, without the view action.</summary>
     public void InvokeClickListeners() => Clicked?.Invoke();
 
+    /// <summary>How many listeners <see cref="Clicked"/> holds now.</summary>
+    public int ListenerCount => Clicked?.GetInvocationList().Length ?? 0;
+
     /// <summary>Drops every listener added at run time; the authored <see cref="ViewAction"/> stays.</summary>
     public void RemoveAllListeners() => Clicked = null;
 

@@ -45,6 +45,9 @@ internal sealed class RaylibUiRenderer : IDisposable
                 case UiDrawKind.RadialQuad:
                     Radial(c);
                     break;
+                case UiDrawKind.Mesh:
+                    MeshTriangles(c);
+                    break;
                 case UiDrawKind.Label:
                     Label(c);
                     break;
@@ -104,6 +107,38 @@ internal sealed class RaylibUiRenderer : IDisposable
         Turned(c, new Vector2(x1, y0));
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Each triangle goes as a quad with its last corner twice: a change of drawing mode would start a draw call
+    // on the default texture, so the mesh stays in the quad mode the other commands use.
+    private static void MeshTriangles(in UiDrawCommand c)
+    {
+        var mesh = c.Mesh!;
+        var indices = mesh.Indices;
+        Rlgl.SetTexture(TextureId(c.Texture));
+        Rlgl.Begin(DrawMode.Quads);
+        for (var t = 0; t + 2 < indices.Count; t += 3)
+        {
+            if ((uint)indices[t] >= (uint)mesh.Vertices.Count || (uint)indices[t + 1] >= (uint)mesh.Vertices.Count || (uint)indices[t + 2] >= (uint)mesh.Vertices.Count)
+                continue;
+            MeshVertex(c, mesh.Vertices[indices[t]]);
+            MeshVertex(c, mesh.Vertices[indices[t + 1]]);
+            MeshVertex(c, mesh.Vertices[indices[t + 2]]);
+            MeshVertex(c, mesh.Vertices[indices[t + 2]]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(in UiDrawCommand c, UiVertex v)
+    {
+        var tint = c.Color;
+        var color = WindowHost.ToRaylib(new Color(v.Color.R * tint.R, v.Color.G * tint.G, v.Color.B * tint.B, v.Color.A * tint.A));
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var p = c.RotationPivot + (v.Position * c.Size);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void Radial(in UiDrawCommand c)

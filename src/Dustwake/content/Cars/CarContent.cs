@@ -102,7 +102,11 @@ public static class CarContent
     {
         var model = CarModels.For(car);
         var geometry = CarModels.Geometry(model, so);
-        geometry.dress = (parts, visuals) => CarDressing.Dress(parts, visuals, model, so);
+        geometry.dress = (parts, visuals) =>
+        {
+            CarDressing.Dress(parts, visuals, model, so);
+            CarDriverModel.Add(visuals, model.shape);
+        };
         return geometry;
     }
 

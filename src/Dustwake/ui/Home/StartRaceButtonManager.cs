@@ -17,7 +17,7 @@ public class StartRaceButtonManager : Component
     /// <summary>The triangle wave's argument per game second: one swing up and down every 0.5 s.</summary>
     public const float PulseRate = 4f;
 
-    private static readonly string[] HiddenOnStart = ["_Home Selection", "_Home Top Bar", "_Crew", "_Garage", "_Stage", "_Upgrades", "_Experience", "_Shop"];
+    private static readonly string[] HiddenOnStart = ["_Home Selection", "_Home Top Bar", "_Vehicles", "_Crew", "_Garage", "_Stage", "_Upgrades", "_Experience", "_Shop"];
 
     public Button? startButton;
     public UiRect? startButtonTransform;

@@ -434,4 +434,60 @@ public enum LanguageKeys
 
     /// <summary>A picker row of a friend with an open challenge.</summary>
     BLOCKED = 831,
+    /// <summary>The home tab of the car carousel.</summary>
+    VEHICLES = 600,
+
+    /// <summary>The home tab of the skin carousel.</summary>
+    SKINS = 601,
+
+    /// <summary>The home tab of the upgrades.</summary>
+    UPGRADES = 602,
+
+    /// <summary>The home tab of the pit crew.</summary>
+    CREW = 603,
+
+    /// <summary>The home tab of the stage selection.</summary>
+    STAGES = 604,
+
+    /// <summary>The traction stat and upgrade.</summary>
+    TRACTION = 605,
+
+    /// <summary>The handling stat and upgrade.</summary>
+    HANDLING = 606,
+
+    /// <summary>The power stat and upgrade.</summary>
+    POWER = 607,
+
+    /// <summary>The durability stat and upgrade.</summary>
+    DURABILITY = 608,
+
+    /// <summary>A price tag's buy button.</summary>
+    BUY = 609,
+
+    /// <summary>The word between a car's two price tags.</summary>
+    OR_BUY = 610,
+
+    /// <summary>An upgrade with every step bought.</summary>
+    MAXED = 611,
+
+    /// <summary>The crew screen's count of members hired.</summary>
+    CREW_HIRED = 612,
+
+    /// <summary>A crew member's or the crew's skill.</summary>
+    SKILL = 613,
+
+    /// <summary>A crew member's or the crew's speed.</summary>
+    SPEED = 614,
+
+    /// <summary>A crew member's or the crew's experience, and a car's.</summary>
+    EXPERIENCE = 615,
+
+    /// <summary>The crew's pay per run.</summary>
+    CREW_COST = 616,
+
+    /// <summary>A crew member's age.</summary>
+    AGE = 617,
+
+    /// <summary>A stage card's own best score.</summary>
+    BEST = 618,
 }

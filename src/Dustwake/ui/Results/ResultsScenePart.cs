@@ -26,14 +26,10 @@ public sealed class ResultsScenePart : IScenePart
     {
         BuildFinishView(Views.Find(ShellViews.Category, ShellViews.FinishRace)!.SceneObject.Transform);
         var view = Views.Find(ShellViews.Category, ShellViews.PostGame)!;
-        var rig = PostGameCameraRig.Build();
+        // the paddock's camera pivots are given to the drag when the paddock is built
         var drag = Ui.Panel(view.SceneObject.Transform, DragAreaName, Color.Clear);
         drag.Rect.Fill();
-        drag.SceneObject.AddComponent<PostGameRotateCameraUI>(r =>
-        {
-            r.horiz = rig.horiz;
-            r.vert = rig.vert;
-        });
+        drag.SceneObject.AddComponent<PostGameRotateCameraUI>();
         var results = Ui.Element(view.SceneObject.Transform, "Results").Fill();
         BuildResults(results.SceneObject.Transform, view);
     }

@@ -30,9 +30,29 @@ public sealed partial class CarSO
         DataAssetLoader.Range(file, nameof(highspeedsteerAngle), so.highspeedsteerAngle, 0, 80);
         DataAssetLoader.Range(file, nameof(highspeedsteerAngleAtspeed), so.highspeedsteerAngleAtspeed, 1, 1000);
         DataAssetLoader.Range(file, nameof(antiRollVertical), so.antiRollVertical, 0, 1e6);
+        CheckStats(file, so.vehicleStatValues);
         CheckAxle(file, nameof(suspensionFront), nameof(tireFront), so.suspensionFront, so.tireFront);
         CheckAxle(file, nameof(suspensionRear), nameof(tireRear), so.suspensionRear, so.tireRear);
         return so;
+    }
+
+    // each garage meter range is a fraction of a full bar, its start no higher than its end
+    private static void CheckStats(string file, VehicleStatValues v)
+    {
+        (string Name, float Start, float End)[] ranges =
+        [
+            ("traction", v.tractionStart, v.tractionEnd),
+            ("handling", v.handlingStart, v.handlingEnd),
+            ("durability", v.durabilityStart, v.durabilityEnd),
+            ("power", v.powerStart, v.powerEnd),
+        ];
+        foreach (var (name, start, end) in ranges)
+        {
+            var key = nameof(vehicleStatValues) + "." + name;
+            DataAssetLoader.Range(file, key + "Start", start, 0, 1);
+            DataAssetLoader.Range(file, key + "End", end, 0, 1);
+            DataAssetLoader.Range(file, key + "Start", start, 0, end);
+        }
     }
 
     private static void CheckAxle(string file, string suspensionKey, string tireKey, Suspension s, Tire t)
