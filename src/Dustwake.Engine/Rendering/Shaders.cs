@@ -76,6 +76,13 @@ public static class Shaders
             return byName.TryGetValue(name, out source!);
     }
 
+    /// <summary>Every registered shader, by name.</summary>
+    public static IReadOnlyList<ShaderSource> All()
+    {
+        lock (byName)
+            return byName.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+    }
+
     /// <summary>Forgets the game's shaders and keeps the engine's own.</summary>
     public static void ResetToBuiltIns()
     {

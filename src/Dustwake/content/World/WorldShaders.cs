@@ -95,9 +95,9 @@ public static class WorldShaders
             float near = 1.0 - clamp(length(away) / 1.5, 0.0, 1.0);
             if (_Position.w == 0.0 && dot(_Position.xyz, _Position.xyz) > 0.0)
                 world.xz += normalize(away + vec2(1e-4)) * near * h * 0.5;
-            float flat = _FlattenAmount > 0.0 ? _FlattenAmount : 1.0;
-            world.y -= h * (1.0 - flat);
-            world.xz += _Dir.xz * h * (1.0 - flat);
+            float pressed = _FlattenAmount > 0.0 ? _FlattenAmount : 1.0;
+            world.y -= h * (1.0 - pressed);
+            world.xz += _Dir.xz * h * (1.0 - pressed);
             fragTexCoord = vertexTexCoord;
         """ + Tail;
 
