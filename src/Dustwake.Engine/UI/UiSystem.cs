@@ -167,8 +167,13 @@ internal static class UiSystem
     private static void Apply(UiRect rect, Inherited state)
     {
         rect.alphaInHierarchy = state.Alpha;
+        var changed = rect.interactableInHierarchy != state.Interactable;
         rect.interactableInHierarchy = state.Interactable;
         rect.blocksInHierarchy = state.Blocks;
+
+        // a control set interactable while a group above held it off shows its tint once the group lets go
+        if (changed)
+            rect.SceneObject.GetComponent<Selectable>()?.RefreshState();
     }
 
     private static bool HasCanvasAbove(Canvas canvas)

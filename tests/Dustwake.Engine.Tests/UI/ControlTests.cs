@@ -49,6 +49,26 @@ public class ButtonAndToggleTests
     }
 
     [Fact]
+    public void A_button_made_interactable_under_a_group_held_off_shows_normal_once_the_group_lets_go()
+    {
+        using var ui = new UiScene();
+        var button = Ui.Button(ui.Root, "Start");
+        button.Rect.Anchor(Vector2.Zero, new Vector2(200, 100));
+        var group = ui.Root.SceneObject.AddComponent<UiGroup>();
+        ui.MoveTo(600, 600);
+        group.Interactable = false;
+        button.Interactable = false;
+        ui.Frames();
+
+        button.Interactable = true;
+        Assert.Equal(button.Tints.Disabled, button.GetComponent<Image>()!.Tint);
+        group.Interactable = true;
+        ui.Frames();
+
+        Assert.Equal((ControlState.Normal, button.Tints.Normal), (button.State, button.GetComponent<Image>()!.Tint));
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_check_mark_only_when_on()
     {
         using var ui = new UiScene();

@@ -108,6 +108,9 @@ public abstract class Selectable : Component, IPointerHoverHandler, IPointerPres
     }
 
     /// <summary>Sets the target graphic's tint for the current state.</summary>
+    /// <summary>Shows the tint of the state the control is in now.</summary>
+    internal void RefreshState() => ApplyState();
+
     protected void ApplyState()
     {
         var graphic = TargetGraphic ?? SceneObject?.GetComponent<UiElement>();
