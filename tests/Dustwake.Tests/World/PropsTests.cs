@@ -9,6 +9,14 @@ namespace Dustwake.Tests.World;
 /// <summary>The trackside props: leaves, tapes, fences and the liquid surfaces' cameras.</summary>
 public class PropsTests
 {
+    /// <summary>The scene's one leaf emitter, still until a tree bursts it.</summary>
+    private static ParticleSystem LeafEmitter() =>
+        new SceneObject("leaves") { Tag = TreeLeaveDropper.EmitterTag }.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnStart = false;
+            p.MaxParticles = 200;
+        });
+
     [Theory]
     [InlineData(30f, 30, 15f, 0.4f)]
     [InlineData(80f, 50, 15f, 0.9f)]
@@ -17,12 +25,7 @@ public class PropsTests
     public void A_hit_tree_sheds_leaves_by_the_speed_five_units_up_and_only_once(float speed, int leaves, float angle, float radius)
     {
         using var fx = new GameFixture();
-        var emitter = new SceneObject("leaves") { Tag = TreeLeaveDropper.EmitterTag };
-        var ps = emitter.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnStart = false;
-            p.MaxParticles = 200;
-        });
+        var ps = LeafEmitter();
         var tree = new SceneObject("tree");
         tree.Transform.Position = new Vector3(3f, 1f, 7f);
         var dropper = tree.AddComponent<TreeLeaveDropper>();
@@ -157,12 +160,7 @@ public class PropsTests
     public void Props_placed_again_from_the_pool_act_as_fresh_ones()
     {
         using var fx = new GameFixture();
-        var emitter = new SceneObject("leaves") { Tag = TreeLeaveDropper.EmitterTag };
-        var leaves = emitter.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnStart = false;
-            p.MaxParticles = 200;
-        });
+        var leaves = LeafEmitter();
         var root = new SceneObject("set");
         var tree = SceneObject.Create("tree", root.Transform).AddComponent<TreeLeaveDropper>();
         var goat = TracksideProps.Goat(root, new Vector3(3f, 0f, 0f), 0f);
