@@ -74,7 +74,8 @@ public class FlattenBushes : Component, IReusablePart
         if (pressed)
             mat?.SetFloat(FlattenAmountName, 1f);
         pressed = false;
-        if (unpainted != null && GetComponent<MeshHolder>() is { } holder)
+        // unless something has given the holder another mesh since
+        if (unpainted != null && GetComponent<MeshHolder>() is { OwnsMesh: true } holder)
             holder.SharedMesh = unpainted;
         unpainted = null;
     }
