@@ -214,7 +214,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         rb.colliders.Clear();
         world.Remove(rb.body);
         bodies.Remove(rb);
+
+        // a body switched on again rebuilds its shapes, however it was left
         dirtyBodies.Remove(rb);
+        rb.shapesDirty = false;
         rb.body = null;
         rb.world = null;
         foreach (var c in scratchColliders)

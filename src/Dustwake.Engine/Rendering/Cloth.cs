@@ -14,6 +14,7 @@ public sealed class Cloth : Component
     private Vector3[] previous = [];
     private Mesh? mesh;
     private bool built;
+    private bool relay;
 
     /// <summary>Width along the object's X, in metres.</summary>
     public float Width { get; set; } = 2f;
@@ -63,7 +64,7 @@ public sealed class Cloth : Component
             for (var c = 0; c < Columns; c++)
             {
                 var i = (r * Columns) + c;
-                local[i] = new Vector3(Width * c / (Columns - 1), -Height * r / (Rows - 1), 0f);
+                local[i] = Flat(c, r);
                 uvs[i] = new Vector2(c / (float)(Columns - 1), r / (float)(Rows - 1));
                 position[i] = previous[i] = Transform.TransformPoint(local[i]);
             }
@@ -92,6 +93,25 @@ public sealed class Cloth : Component
         built = true;
     }
 
+    /// <summary>
+    /// Hangs the cloth flat and still again, as it hung before it moved: its mesh at once, its points
+    /// from wherever the object then stands at its next step. Allocates nothing.
+    /// </summary>
+    public void Rest()
+    {
+        if (!built)
+            return;
+        var local = mesh!.Vertices;
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Columns; c++)
+                local[(r * Columns) + c] = Flat(c, r);
+        }
+
+        mesh.MarkVerticesChanged();
+        relay = true;
+    }
+
     /// <inheritdoc />
     protected internal override void OnFrame()
     {
@@ -100,6 +120,8 @@ public sealed class Cloth : Component
             return;
         if (!built)
             Build();
+        else if (relay)
+            Lay();
         var pull = new Vector3(0f, -Gravity * dt * dt, 0f);
         for (var i = 0; i < position.Length; i++)
         {
@@ -138,6 +160,23 @@ public sealed class Cloth : Component
             local[i] = Transform.InverseTransformPoint(position[i]);
 
         mesh.MarkVerticesChanged();
+    }
+
+    // a point of the flat grid in the object's own space
+    private Vector3 Flat(int column, int row) => new(Width * column / (Columns - 1), -Height * row / (Rows - 1), 0f);
+
+    private void Lay()
+    {
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Columns; c++)
+            {
+                var i = (r * Columns) + c;
+                position[i] = previous[i] = Transform.TransformPoint(Flat(c, r));
+            }
+        }
+
+        relay = false;
     }
 
     private void Pin()

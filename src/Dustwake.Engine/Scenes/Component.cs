@@ -39,6 +39,9 @@ public abstract class Component
     /// <summary>Whether the component was destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Whether the component was destroyed or is queued to be destroyed at the end of this frame.</summary>
+    public bool IsBeingDestroyed => IsDestroyed || destroyQueued;
+
     /// <summary>Whether the component is alive (not destroyed and attached).</summary>
     public bool IsAlive => !IsDestroyed && SceneObject != null && !SceneObject.IsDestroyed;
 

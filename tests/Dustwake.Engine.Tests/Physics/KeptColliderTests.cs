@@ -160,4 +160,32 @@ public class KeptColliderTests
 
         return new CollisionMesh(vertices.ToArray(), indices.ToArray());
     }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_stands_where_it_was_put_on_its_own_solid()
+    {
+        using var fx = new EngineFixture();
+        PhysicsScene.Ground(size: 20f);
+
+        // a post: its solid stands on the object's foot, so the centre of mass is above the origin
+        var post = new SceneObject("Post");
+        post.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.2f, 1f, 0.2f);
+            c.Center = new Vector3(0f, 0.5f, 0f);
+        });
+        var body = post.AddComponent<RigidBody>();
+        fx.Frames(60);
+        Assert.InRange(post.Transform.Position.Y, -0.01f, 0.01f);
+
+        post.SetActive(false);
+        post.Transform.Position = new Vector3(2f, 0f, 0f);
+        post.SetActive(true);
+        fx.Frames(60);
+
+        // it neither sinks by its centre's height nor falls through the ground without its solid
+        Assert.InRange(post.Transform.Position.Y, -0.01f, 0.01f);
+        Assert.Single(body.Colliders);
+        Assert.True(body.IsSleeping || body.Velocity.Length() < 0.01f);
+    }
 }

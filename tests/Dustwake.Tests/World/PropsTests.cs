@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dustwake.Content.World;
 using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Stage;
@@ -8,6 +9,14 @@ namespace Dustwake.Tests.World;
 /// <summary>The trackside props: leaves, tapes, fences and the liquid surfaces' cameras.</summary>
 public class PropsTests
 {
+    /// <summary>The scene's one leaf emitter, still until a tree bursts it.</summary>
+    private static ParticleSystem LeafEmitter() =>
+        new SceneObject("leaves") { Tag = TreeLeaveDropper.EmitterTag }.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnStart = false;
+            p.MaxParticles = 200;
+        });
+
     [Theory]
     [InlineData(30f, 30, 15f, 0.4f)]
     [InlineData(80f, 50, 15f, 0.9f)]
@@ -16,12 +25,7 @@ public class PropsTests
     public void A_hit_tree_sheds_leaves_by_the_speed_five_units_up_and_only_once(float speed, int leaves, float angle, float radius)
     {
         using var fx = new GameFixture();
-        var emitter = new SceneObject("leaves") { Tag = TreeLeaveDropper.EmitterTag };
-        var ps = emitter.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnStart = false;
-            p.MaxParticles = 200;
-        });
+        var ps = LeafEmitter();
         var tree = new SceneObject("tree");
         tree.Transform.Position = new Vector3(3f, 1f, 7f);
         var dropper = tree.AddComponent<TreeLeaveDropper>();
@@ -107,6 +111,98 @@ public class PropsTests
         fx.Frames(30, 0.02f);
         Assert.True(joint.IsDestroyed);
         Assert.True(cloth.Enabled);
+    }
+
+    [Theory]
+    [InlineData("planks")]
+    [InlineData("ribbons")]
+    public void A_fence_whose_posts_stand_a_little_into_the_ground_stands_on_its_joints(string kind)
+    {
+        using var fx = new GameFixture();
+
+        // a verge's mesh lies a little above the height its posts were put at here and there
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0f, 0.03f, 0f);
+        ground.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(40f, 1f, 40f);
+            c.Center = new Vector3(0f, -0.5f, 0f);
+        });
+        var root = new SceneObject("set");
+        if (kind == "planks")
+            TracksideProps.Planks(root, Vector3.Zero, new Vector3(0f, 0f, 7.2f));
+        else
+            TracksideProps.Ribbons(root, Vector3.Zero, new Vector3(0f, 0f, 7.2f));
+        var joints = root.GetComponentsInChildren<FixedJoint>();
+        var posts = root.GetComponentsInChildren<RigidBody>().Where(b => b.Name == "Post").ToList();
+        fx.Frames(120);
+
+        // the ground a post stands in must not push it off the joint that holds it there
+        Assert.All(joints, j =>
+        {
+            Assert.False(j.IsBeingDestroyed);
+            Assert.True(j.IsConnected);
+        });
+        Assert.All(posts, p => Assert.True(MathF.Abs(p.Transform.Position.Y) < 1e-2f, $"a post moved to the height {p.Transform.Position.Y}"));
+        Assert.All(root.GetComponentsInChildren<Cloth>(), c => Assert.False(c.Enabled));
+    }
+
+    /// <summary>Takes a set off the road and lays it elsewhere, as the stage builder's pool does.</summary>
+    private static void Recycle(SceneObject root, Vector3 at)
+    {
+        root.SetActive(false);
+        root.GetComponent<ReusableInstance>()!.ResetForReuse();
+        root.Transform.Position = at;
+        root.SetActive(true);
+    }
+
+    [Fact]
+    public void Props_placed_again_from_the_pool_act_as_fresh_ones()
+    {
+        using var fx = new GameFixture();
+        var leaves = LeafEmitter();
+        var root = new SceneObject("set");
+        var tree = SceneObject.Create("tree", root.Transform).AddComponent<TreeLeaveDropper>();
+        var goat = TracksideProps.Goat(root, new Vector3(3f, 0f, 0f), 0f);
+        var spinner = TracksideProps.Spinner(root, new Vector3(-3f, 0f, 0f), 0.5f);
+        var placedYaw = spinner.Transform.LocalRotation;
+        var buoy = SceneObject.Create("buoy", root.Transform, new Vector3(0f, 0.4f, 6f)).AddComponent<WheelMovement>(w =>
+        {
+            w.speed = 1.6f;
+            w.height = 0.08f;
+        });
+        root.AddComponent<ReusableInstance>();
+        fx.Frames(1);
+
+        // a hit tree, a goat half through its loop, a spinner stopped for good
+        tree.Hit(10f);
+        fx.Frames(300);
+        spinner.returnToZero = true;
+        fx.Frames(1);
+        Assert.Equal(0f, spinner.yRotateSpeed);
+        Assert.NotEqual(0, goat.step);
+        var shed = leaves.ParticleCount;
+
+        Recycle(root, new Vector3(100f, 20f, 50f));
+        fx.Frames(1);
+
+        tree.Hit(10f);
+        Assert.True(leaves.ParticleCount > shed, "the tree placed again shed no leaves");
+        Assert.Equal(new Vector3(100f, 25f, 50f), leaves.Transform.Position);
+        Assert.Equal(0, goat.step);
+        Assert.Equal(100f, spinner.yRotateSpeed);
+        Assert.True(MathF.Abs(Quaternion.Dot(placedYaw, spinner.Transform.LocalRotation)) > 0.99f, "the spinner does not start from its placed turn");
+
+        // the buoy bobs about the height it stands at now, not where it stood last time
+        var heights = new List<float>();
+        for (var i = 0; i < 240; i++)
+        {
+            fx.Frames(1);
+            heights.Add(buoy.Transform.Position.Y);
+        }
+
+        Assert.InRange(heights.Min(), 20.4f - 0.08f - 1e-3f, 20.4f);
+        Assert.InRange(heights.Max(), 20.4f, 20.4f + 0.08f + 1e-3f);
     }
 
     private sealed class LiquidRig : IDisposable
@@ -196,5 +292,23 @@ public class PropsTests
         Assert.Null(first.cam);
         Assert.True(first.low.Enabled);
         Assert.Equal(1, rig.Manager.totalCameras);
+    }
+
+    [Fact]
+    public void A_water_surface_taken_off_the_road_while_the_car_is_in_it_gives_its_camera_back_and_comes_back_detailed()
+    {
+        using var rig = new LiquidRig(cameras: 1, surfaces: 1);
+        var water = rig.Surfaces[0];
+        water.SceneObject.AddComponent<ReusableInstance>();
+        rig.CarAt(Vector3.Zero);
+        Assert.NotNull(water.cam);
+
+        water.SceneObject.SetActive(false);
+        water.SceneObject.GetComponent<ReusableInstance>()!.ResetForReuse();
+        Assert.Null(water.cam);
+        Assert.Equal(1, rig.Manager.totalCameras);
+        Assert.Single(rig.Manager.cameras);
+        Assert.True(water.high!.Enabled);
+        Assert.False(water.low!.Enabled);
     }
 }

@@ -20,6 +20,9 @@ public static class TracksideProps
     public const float PostBreakForce = 2500f;
     public const float PostMass = 12f;
     public const float PlankMass = 3f;
+
+    /// <summary>How far above a post's foot its solid begins.</summary>
+    public const float PostFootClearance = 0.15f;
     public static readonly float[] PlankHeights = [0.35f, 0.8f];
 
     private static readonly Color32 postWood = new(120, 92, 60);
@@ -188,10 +191,12 @@ public static class TracksideProps
             var post = SceneObject.Create("Post", fence.Transform, at);
             post.AddComponent<MeshHolder>(h => h.SharedMesh = Solid(size, postWood, "Post", standing: true));
             post.AddComponent<MeshRenderer>(r => r.SharedMaterial = ContentMaterials.Surface);
+            // the post's solid stops short of its foot: a post held in the ground by its joint that
+            // also pressed on the ground would have the ground push it off its joint as soon as it stands
             post.AddComponent<BoxCollider>(c =>
             {
-                c.Size = size;
-                c.Center = new Vector3(0f, size.Y / 2f, 0f);
+                c.Size = new Vector3(size.X, size.Y - PostFootClearance, size.Z);
+                c.Center = new Vector3(0f, (size.Y + PostFootClearance) / 2f, 0f);
             });
             bodies.Add(post.AddComponent<RigidBody>(r => r.Mass = PostMass));
             post.AddComponent<FixedJoint>(j => j.BreakForce = PostBreakForce);

@@ -3,8 +3,12 @@ using Dustwake.Engine;
 
 namespace Dustwake.Stage;
 
-/// <summary>Spins its object about its own axes, Y at 100 degrees a second, until "Cancel" or <see cref="returnToZero"/> stops it at no rotation for good.</summary>
-public class Rotate : Component
+/// <summary>
+/// Spins its object about its own axes, Y at 100 degrees a second, until "Cancel" or
+/// <see cref="returnToZero"/> stops it at no rotation for good; placed again from a pool it spins
+/// afresh from its first turn.
+/// </summary>
+public class Rotate : Component, IReusablePart
 {
     public const string CancelButton = "Cancel";
 
@@ -22,7 +26,19 @@ public class Rotate : Component
     public Vector3 yVector;
     public Vector3 zVector;
 
-    protected override void OnCreate()
+    private Quaternion placed = Quaternion.Identity;
+
+    protected override void OnCreate() => Spin();
+
+    protected override void OnStart() => placed = Transform.LocalRotation;
+
+    public void ResetForReuse()
+    {
+        Spin();
+        Transform.LocalRotation = placed;
+    }
+
+    private void Spin()
     {
         rotateInX = false;
         rotateInY = true;
@@ -61,29 +77,45 @@ public class Rotate : Component
 
 /// <summary>
 /// Bobs its object up and down by sin(time × speed) × height about the height it stood at, keeping
-/// its place across the ground.
+/// its place across the ground. Placed again from a pool it bobs about the height it then stands at.
 /// </summary>
-public class WheelMovement : Component
+public class WheelMovement : Component, IReusablePart
 {
     public Transform? hub;
     public float speed = 5f;
     public float height = 0.5f;
 
-    /// <summary>The world height the object bobs about: where it stood when it started.</summary>
-    public float restHeight;
+    /// <summary>The world height the object bobs about: where it stood when it started (not a number until then).</summary>
+    public float restHeight = float.NaN;
 
     protected override void OnStart() => restHeight = Transform.Position.Y;
+
+    public void ResetForReuse()
+    {
+        // back at rest under its parent, the height taken again where the parent stands next
+        var p = Transform.Position;
+        if (!float.IsNaN(restHeight))
+            Transform.Position = new Vector3(p.X, restHeight, p.Z);
+        restHeight = float.NaN;
+    }
 
     protected override void OnFrame()
     {
         var p = Transform.Position;
+        if (float.IsNaN(restHeight))
+            restHeight = p.Y;
         Transform.Position = new Vector3(p.X, restHeight + (MathF.Sin(Time.TimeSinceStart * speed) * height), p.Z);
     }
 }
 
-/// <summary>A roadside goat: its neck runs through nine steps of grazing and looking round, then starts over.</summary>
-public class Goat : Component
+/// <summary>
+/// A roadside goat: its neck runs through nine steps of grazing and looking round, then starts
+/// over; placed again from a pool it starts at its first step.
+/// </summary>
+public class Goat : Component, IReusablePart
 {
+    private const float FirstTimePerStep = 2f;
+
     private static readonly (Vector3 from, Vector3 to, float seconds)[] steps =
     [
         (new(0f, -20f, 0f), new(0f, -70f, 0f), 3f),
@@ -100,7 +132,14 @@ public class Goat : Component
     public Transform? neck;
     public int step;
     public float currentTime;
-    public float timePerStep = 2f;
+    public float timePerStep = FirstTimePerStep;
+
+    public void ResetForReuse()
+    {
+        step = 0;
+        currentTime = 0f;
+        timePerStep = FirstTimePerStep;
+    }
 
     /// <summary>The neck's angles of a step at a share of its way through.</summary>
     public static Vector3 Angles(int step, float a) => Vector3.Lerp(steps[step].from, steps[step].to, a);

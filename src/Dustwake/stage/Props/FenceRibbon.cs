@@ -5,9 +5,10 @@ namespace Dustwake.Stage;
 
 /// <summary>
 /// A tape between two posts, drawn as a line: it follows its posts while whole, and when something on
-/// its layers crosses it between two checks it snaps, scatters, falls and lies flat.
+/// its layers crosses it between two checks it snaps, scatters, falls and lies flat. Placed again
+/// from a pool it is whole and strung between its posts where they then stand.
 /// </summary>
-public class FenceRibbon : Component
+public class FenceRibbon : Component, IReusablePart
 {
     public Transform? startPost;
     public Transform? endPost;
@@ -99,6 +100,21 @@ public class FenceRibbon : Component
             points[i] = randoms[i];
         Log.Info("Hit");
         Draw();
+    }
+
+    public void ResetForReuse()
+    {
+        wasHit = false;
+        done = false;
+        time = 0f;
+
+        // new scattered copies where the tape is strung next, drawn as a fresh tape draws them
+        randoms.Clear();
+
+        // no tape to cut until the first frame strings it between the posts where they stand then
+        direction = Vector3.Zero;
+        distance = 0f;
+        lastStartPost = lastEndPost = new Vector3(float.PositiveInfinity);
     }
 
     private void Remember()

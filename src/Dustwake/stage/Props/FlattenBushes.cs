@@ -6,9 +6,10 @@ namespace Dustwake.Stage;
 
 /// <summary>
 /// A bush that could be pressed flat by what drives through it. Its trigger hands nothing on, so in
-/// play bushes stand; the knock-down itself is kept for a scene that starts it.
+/// play bushes stand; the knock-down itself is kept for a scene that starts it. Placed again from
+/// a pool a bush stands upright in its own colours.
 /// </summary>
-public class FlattenBushes : Component
+public class FlattenBushes : Component, IReusablePart
 {
     public const string FlattenAmountName = "_FlattenAmount";
     public const string DirectionName = "_Dir";
@@ -20,6 +21,10 @@ public class FlattenBushes : Component
     public float maxFlatten = 0.35f;
     public float flattenSpeedMultiplier = 0.5f;
 
+    // whether a knock-down has pressed the material, and the mesh the holder had before it was painted
+    private bool pressed;
+    private Mesh? unpainted;
+
     protected override void OnTriggerEnter(Collider other)
     {
     }
@@ -29,6 +34,7 @@ public class FlattenBushes : Component
     {
         if (mat == null)
             yield break;
+        pressed = true;
         var speed = MathF.Min(velocity.Length(), 10f);
         var dir = velocity.LengthSquared() > 1e-8f ? Vector3.Normalize(velocity) : Vector3.Zero;
         mat.SetVector(DirectionName, new Vector4(dir, 0f));
@@ -48,13 +54,30 @@ public class FlattenBushes : Component
     /// <summary>Gives every vertex of the bush's mesh one colour.</summary>
     public void ChangeMeshColors(Color colour)
     {
-        var mesh = GetComponent<MeshHolder>()?.Mesh;
-        if (mesh == null)
+        var holder = GetComponent<MeshHolder>();
+        if (holder == null)
             return;
+        if (!holder.OwnsMesh)
+            unpainted ??= holder.SharedMesh;
+        var mesh = holder.Mesh;
         var c = Color32.From(colour);
         var colors = new Color32[mesh.VertexCount];
         Array.Fill(colors, c);
         mesh.Colors = colors;
+    }
+
+    public void ResetForReuse()
+    {
+        StopAllRoutines();
+        isFlat = false;
+        Enabled = true;
+        if (pressed)
+            mat?.SetFloat(FlattenAmountName, 1f);
+        pressed = false;
+        // unless something has given the holder another mesh since
+        if (unpainted != null && GetComponent<MeshHolder>() is { OwnsMesh: true } holder)
+            holder.SharedMesh = unpainted;
+        unpainted = null;
     }
 
     /// <summary>The angle of a direction about Y, in degrees.</summary>

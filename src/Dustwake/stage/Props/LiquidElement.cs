@@ -7,8 +7,9 @@ namespace Dustwake.Stage;
 /// <summary>
 /// A water surface with a detailed and a simple look: while something of the car's liquid layer is
 /// in it, it borrows a camera that draws a height image of it from above and shows the detailed look.
+/// Taken off the road with a camera still borrowed, it gives the camera back.
 /// </summary>
-public class LiquidElement : Component
+public class LiquidElement : Component, IReusablePart
 {
     public const string HeightTextureName = "_HeightTex";
     public const int HeightTextureSize = 256;
@@ -49,11 +50,24 @@ public class LiquidElement : Component
     {
         if (other.SceneObject.Layer != Layers.LiquidCameras || cam == null)
             return;
-        cam.Enabled = false;
+        ReturnCamera();
+        Show(detailed: false);
+    }
+
+    /// <summary>A fresh surface holds no camera and shows its detailed look.</summary>
+    public void ResetForReuse()
+    {
+        if (cam != null)
+            ReturnCamera();
+        Show(detailed: true);
+    }
+
+    private void ReturnCamera()
+    {
+        cam!.Enabled = false;
         cam.TargetTexture = null;
         LiquidCameraManager.Instance?.CheckinCamera(cam);
         cam = null;
-        Show(detailed: false);
     }
 
     /// <summary>Puts a camera above a surface looking down at it, drawing into a texture, framing the surface's width.</summary>

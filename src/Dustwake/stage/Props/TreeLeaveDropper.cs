@@ -4,8 +4,11 @@ using Dustwake.Engine;
 
 namespace Dustwake.Stage;
 
-/// <summary>A tree that sheds a burst of leaves from the scene's one leaf emitter when something hits it, once.</summary>
-public class TreeLeaveDropper : Component
+/// <summary>
+/// A tree that sheds a burst of leaves from the scene's one leaf emitter when something hits it,
+/// once; placed again from a pool it sheds them again.
+/// </summary>
+public class TreeLeaveDropper : Component, IReusablePart
 {
     /// <summary>Tag of the scene's leaf emitter.</summary>
     public const string EmitterTag = "TreeLeaveDropper";
@@ -40,6 +43,8 @@ public class TreeLeaveDropper : Component
         particleSystem.Transform.Position = thisTransform.Position + CrownOffset;
         particleSystem.Emit((int)MathF.Min(speed, 50f));
     }
+
+    public void ResetForReuse() => canDrop = true;
 
     public IEnumerator CanDropDelay()
     {
