@@ -61,6 +61,8 @@ public static class GameScenes
         new Dustwake.UI.LeaderboardsScenePart(),
         new Dustwake.UI.RivalsScenePart(),
         new Dustwake.UI.ChallengesScenePart(),
+        new AnalyticsPart(),
+        new Dustwake.UI.NewsScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>
