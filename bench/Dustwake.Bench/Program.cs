@@ -64,6 +64,8 @@ public static class Program
         ["social-shot"] = SocialShots.Shot,
         // the top, around-player and friends reads on boards of 10,000 players
         ["social-boards"] = SocialShots.Boards,
+        // the sponsors' and partner tiles' pictures of the backend's public folder, as PNG files
+        ["sponsor-art"] = SponsorArt.Run,
     };
 
     public static int Main(string[] args)

@@ -32,5 +32,8 @@ public sealed class SavesPart : IScenePart
         // After every login: the presence with its quit question, and the push registration.
         saves.AddComponent<Dustwake.Online.OnlineStatusManager>();
         saves.AddComponent<Dustwake.Online.PushNotificationManager>();
+
+        // The sponsor content is fetched once per start, ahead of the main scene that shows it.
+        saves.AddComponent<Dustwake.Online.CloudContentManager>();
     }
 }
