@@ -62,6 +62,7 @@ public static class GameScenes
         new Dustwake.UI.RivalsScenePart(),
         new Dustwake.UI.ChallengesScenePart(),
         new AnalyticsPart(),
+        new Dustwake.UI.ShopScenePart(),
         new Dustwake.UI.NewsScenePart(),
     ];
 
