@@ -48,12 +48,12 @@ public sealed class NewsScenePart : IScenePart
         content.VerticalAlign = TextVerticalAlign.Top;
         content.Rect.AnchorMin = content.Rect.AnchorMax = new Vector2(0.5f, 0f);
         content.Rect.Pivot = new Vector2(0.5f, 0f);
-        content.Rect.Position = new Vector2(0, 96);
+        content.Rect.Position = new Vector2(0, 84);
         content.Rect.Size = new Vector2(Width - 80, 100);
         var fitter = content.SceneObject.AddComponent<VerticalSizeFitter>();
         fitter.Enabled = false;
         var close = ResultsLayout.TextButton(holder.Transform, CloseButton, "Close", LanguageKeys.CLOSE);
-        close.Rect.At(new Vector2(0.5f, 1f), new Vector2(300, 76), new Vector2(0, -60));
+        close.Rect.At(new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -50));
         var view = popup.AddComponent<AnimatedView>();
         popup.AddComponent<UiView>(v =>
         {
