@@ -62,6 +62,10 @@ public class PlayfabTitleNewsManagerUI : Component
     private IEnumerator ShowNewsAtStartIE()
     {
         yield return new WaitSeconds(StartDelaySeconds);
+
+        // the news belong to the menu: while the splash still covers it, they wait
+        while (Views.IsVisible(ShellViews.Category, ShellViews.Splash))
+            yield return null;
         currentNewsIndex = 0;
         ReadTitleNews();
     }

@@ -121,7 +121,8 @@ public sealed class ShopScenePart : IScenePart
         var open = SceneObject.Create(OpenButton, balance.Transform);
         UiRect.Of(open).Fill(0, 0, -50, 0);
         open.AddComponent<Image>(i => i.Color = Color.Clear);
-        var button = open.AddComponent<Button>();
+        // the pointer's way in: keyboard and pad walks keep their top bar (up from start reaches the key help, left the menu)
+        var button = open.AddComponent<Button>(b => b.Navigable = false);
         button.ViewAction = new ViewAction { Category = ShellViews.Category };
         button.ViewAction.Show.Add(View);
         button.ViewAction.Hide.Add(ShellViews.HomeSelection);
