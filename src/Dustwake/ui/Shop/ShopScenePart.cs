@@ -63,7 +63,14 @@ public sealed class ShopScenePart : IScenePart
         var sponsors = SceneObject.Create("ShopSponsors", canvas);
         sponsors.AddComponent<IAPManagerUI>(m => m.sponsorLinks = rows);
         BalanceButton();
+
+        // the start overlay's tips are the sponsor content's
+        if (SceneManager.FindFirst<Dustwake.Race.StartManagerUI>(includeInactive: true) is { } start)
+            start.tipSource = DrawTip;
     }
+
+    private static (string Text, int Index) DrawTip() =>
+        Online.CloudContentManager.Instance?.sponsorContents?.GetRandomTip() is { } tip ? (tip.tip, tip.index) : ("", -1);
 
     private static SponsorCloudContentElement LinkRow(Transform parent, int index)
     {
