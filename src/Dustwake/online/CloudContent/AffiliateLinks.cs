@@ -39,7 +39,7 @@ public sealed class AffiliateLinks
         }
         catch (JsonException e)
         {
-            throw new DataAssetException($"{FilePath}: {(string.IsNullOrEmpty(e.Path) ? "the file" : e.Path)} does not read ({e.Message})");
+            throw new DataAssetException($"{FilePath}: {(e.Path is null or "" or "$" ? "the file" : e.Path)} does not read ({e.Message})");
         }
     }
 

@@ -92,4 +92,15 @@ public class PartnerProductTests
         Assert.Empty(store.storeItems);
         Assert.Contains("HTTP/1.1 404 Not Found", fx.Game.Logs.Texts);
     }
+
+    [Theory]
+    [InlineData("{\"affiliateLinks\": 5}", "affiliateLinks")]
+    [InlineData("{\"affiliateLinks\": [{\"name\": 7}]}", "name")]
+    [InlineData("[]", "the file")]
+    public void A_list_of_the_wrong_shape_is_refused_naming_the_file_and_member(string json, string member)
+    {
+        var e = Assert.Throws<Dustwake.Core.DataAssetException>(() => AffiliateLinks.Parse(json));
+        Assert.Contains(AffiliateLinks.FilePath, e.Message);
+        Assert.Contains(member, e.Message);
+    }
 }
