@@ -39,13 +39,19 @@ public class PlayfabTitleNewsManagerUI : Component
     public string installedVersion = AppVersion.Current;
 
     private MessagingGameplayFSM.StateEvent? onMenuStart;
+    private MessagingGameplayFSM.StateEvent? onMenuEnd;
     private Action? onClose;
+
+    // the popup belongs to the menu: a run started before the news came in (or while one shows) ends the walk
+    private bool inMenu;
 
     protected override void OnEnabled()
     {
         onMenuStart ??= ShowNewsAtStart;
+        onMenuEnd ??= LeaveMenu;
         onClose ??= Close;
         MessagingGameplayFSM.OnMainMenuStart += onMenuStart;
+        MessagingGameplayFSM.OnMainMenuEnd += onMenuEnd;
         if (button != null)
             button.Clicked += onClose;
     }
@@ -53,11 +59,24 @@ public class PlayfabTitleNewsManagerUI : Component
     protected override void OnDisabled()
     {
         Hub.Remove(ref MessagingGameplayFSM.OnMainMenuStart, onMenuStart);
+        Hub.Remove(ref MessagingGameplayFSM.OnMainMenuEnd, onMenuEnd);
         if (button != null)
             button.Clicked -= onClose;
     }
 
-    public void ShowNewsAtStart() => StartRoutine(ShowNewsAtStartIE());
+    public void ShowNewsAtStart()
+    {
+        inMenu = true;
+        StartRoutine(ShowNewsAtStartIE());
+    }
+
+    private void LeaveMenu()
+    {
+        inMenu = false;
+        if (newsElement is { IsShowing: true })
+            newsElement.Hide();
+        currentNewsIndex = newsItems.Count;
+    }
 
     private IEnumerator ShowNewsAtStartIE()
     {
@@ -66,6 +85,8 @@ public class PlayfabTitleNewsManagerUI : Component
         // the news belong to the menu: while the splash still covers it, they wait
         while (Views.IsVisible(ShellViews.Category, ShellViews.Splash))
             yield return null;
+        if (!inMenu)
+            yield break;
         currentNewsIndex = 0;
         ReadTitleNews();
     }
@@ -75,6 +96,8 @@ public class PlayfabTitleNewsManagerUI : Component
     public void OnReadTitleNewsSuccess(List<NewsItem> items)
     {
         newsItems = items;
+        if (!inMenu)
+            return;
         CheckNewsItem();
     }
 

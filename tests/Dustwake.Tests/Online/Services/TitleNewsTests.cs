@@ -138,4 +138,22 @@ public class TitleNewsTests
         Assert.Equal(textHeight + 200, news.holderRect!.Size.Y, 2);
         Assert.False(news.contentSizeFitter!.Enabled);
     }
+
+    [Fact]
+    public void The_news_belong_to_the_menu_a_run_started_first_shows_none_and_leaving_hides_one_shown()
+    {
+        using var fx = new OnlineFixture();
+        var news = Popup("1.0");
+        fx.Transport.Reply("GetTitleNews", new GetTitleNewsResult { News = [Item("n2", Body("2.0"))] });
+        MessagingGameplayFSM.OnMainMenuStart();
+        fx.Game.Frames(61);
+        MessagingGameplayFSM.OnMainMenuEnd();
+        fx.Settle();
+        Assert.False(news.newsElement!.IsShowing);
+
+        Enter(fx, Item("n2", Body("2.0")));
+        Assert.True(news.newsElement.IsShowing);
+        MessagingGameplayFSM.OnMainMenuEnd();
+        Assert.False(news.newsElement.IsShowing);
+    }
 }
