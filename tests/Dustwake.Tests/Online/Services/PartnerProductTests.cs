@@ -61,8 +61,9 @@ public class PartnerProductTests
         Assert.NotNull(store.storeItems[0].itemImage!.Texture);
         Assert.Null(store.storeItems[1].itemImage!.Texture);
 
-        // the bucket is asked for the served address's path; a file address is never fetched
-        Assert.Equal([AffiliateLinks.FilePath, "dustwake/Images/helmet.png", "dustwake/Images/missing.png"], bucket.Requests);
+        // the bucket is asked for the served address's path (the pictures at the same time, in any order); a file address is never fetched
+        Assert.Equal(AffiliateLinks.FilePath, bucket.Requests[0]);
+        Assert.Equal(["dustwake/Images/helmet.png", "dustwake/Images/missing.png"], bucket.Requests.Skip(1).Order());
         Assert.Contains(fx.Game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("Strap", StringComparison.Ordinal));
         Assert.Contains(fx.Game.Logs.Texts, t => t.StartsWith("Item #0:\nHelmet\n", StringComparison.Ordinal));
         store.storeItems[1].button!.Click();
