@@ -70,6 +70,8 @@ public static class Program
         ["weather-frame"] = WeatherFrameRun.Run,
         // the garage's frames, headless: the menu standing, the car cards gliding, the skin cards bending (median, bytes)
         ["garage-frames"] = GarageFrameRun.Run,
+        // the sponsors' and partner tiles' pictures of the backend's public folder, as PNG files
+        ["sponsor-art"] = SponsorArt.Run,
     };
 
     public static int Main(string[] args)

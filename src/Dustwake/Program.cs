@@ -103,7 +103,9 @@ public static class Program
         {
             runtime.InputSource = script;
             HeadlessHost.Run(runtime, options.Seconds, options.FrameSeconds);
+            runtime.MayQuit();
             runtime.RequestQuit();
+            runtime.FinishOutsideWork(WindowHost.QuitGrace);
             return 0;
         }
 

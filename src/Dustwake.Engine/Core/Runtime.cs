@@ -356,6 +356,50 @@ public sealed class Runtime : IDisposable
     /// <summary>Tells every active component that the application was paused or resumed.</summary>
     public void RaisePause(bool paused) => ForEachActive(c => c.OnApplicationPause(paused));
 
+    private readonly List<Func<bool>> quitQuestions = new();
+
+    /// <summary>Adds an answer to the question whether the application may quit; false holds the quit back.</summary>
+    public void AddQuitQuestion(Func<bool> mayQuit) => quitQuestions.Add(mayQuit);
+
+    /// <summary>Removes an answer added by <see cref="AddQuitQuestion"/>.</summary>
+    public void RemoveQuitQuestion(Func<bool> mayQuit) => quitQuestions.Remove(mayQuit);
+
+    /// <summary>Asks every registered answer whether the application may quit; true when none holds it back.</summary>
+    public bool MayQuit()
+    {
+        var may = true;
+        foreach (var answer in quitQuestions.ToArray())
+        {
+            try
+            {
+                may &= answer();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A quit question's answer threw {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        return may;
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="longest"/> of real time, for outside work already under way (calls sent, downloads)
+    /// to finish; answers whether it did. Used at quit, so what was sent reaches its service.
+    /// </summary>
+    public bool FinishOutsideWork(TimeSpan longest)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (OutsideWorkPending > 0)
+        {
+            if (waited.Elapsed >= longest)
+                return false;
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Tells every active component that the application is quitting, and marks the quit.</summary>
     public void RequestQuit()
     {

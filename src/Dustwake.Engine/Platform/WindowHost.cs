@@ -37,6 +37,9 @@ public static partial class WindowHost
     /// <summary>Exit code of a window that could not be opened.</summary>
     public const int NoDisplay = 2;
 
+    /// <summary>The longest the host waits at quit for outside work already under way.</summary>
+    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+
     /// <summary>
     /// Null when there is a display to open the window on; otherwise why not. <see cref="Run"/> asks before it opens
     /// the window, because without a display the native window library crashes the process instead of failing.
@@ -76,10 +79,21 @@ public static partial class WindowHost
         var frame = 0;
         var exit = 0;
         var hadFocus = true;
+        var wasMinimised = false;
         try
         {
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            while (!runtime.QuitRequested)
             {
+                // the window's close asks first; an answer that holds it back keeps the game running
+                if (Raylib.WindowShouldClose() && runtime.MayQuit())
+                    break;
+                var minimised = Raylib.IsWindowMinimized();
+                if (minimised != wasMinimised)
+                {
+                    wasMinimised = minimised;
+                    runtime.RaisePause(minimised);
+                }
+
                 screen.Apply();
                 Draw2D.ScreenWidth = Raylib.GetScreenWidth();
                 Draw2D.ScreenHeight = Raylib.GetScreenHeight();
@@ -121,6 +135,9 @@ public static partial class WindowHost
             }
 
             runtime.RequestQuit();
+
+            // calls already sent (the last presence, a save) get a short while to reach their service
+            runtime.FinishOutsideWork(QuitGrace);
         }
         finally
         {

@@ -89,6 +89,19 @@ public sealed class Image : UiElement
     /// <summary>Whether the picture is drawn mirrored left to right.</summary>
     public bool MirrorHorizontal { get; set; }
 
+    /// <summary>Whether a sprite keeps its width-to-height ratio, drawn as large as fits and centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>The largest box of the given width-to-height ratio that fits in a box, centred in it.</summary>
+    public static UiBox FitAspect(UiBox box, float aspect)
+    {
+        if (aspect <= 0f || box.Width <= 0f || box.Height <= 0f)
+            return box;
+        var w = MathF.Min(box.Width, box.Height * aspect);
+        var h = w / aspect;
+        return new UiBox(box.X + (box.Width - w) * 0.5f, box.Y + (box.Height - h) * 0.5f, w, h);
+    }
+
     /// <summary>The screen box and texture region the image shows at its fill (for the strip fills).</summary>
     public static (UiBox Box, Vector4 Uv) Cut(UiBox box, Vector4 uv, FillMethod method, float amount, bool reversed)
     {
@@ -173,7 +186,14 @@ public sealed class Image : UiElement
         }
         else
         {
-            var (box, cutUv) = Cut(Rect.ScreenBox, uv, Fill, fillAmount, FillReversed);
+            var screen = Rect.ScreenBox;
+            if (PreserveAspect && sprite != null)
+            {
+                var region = new Vector2(MathF.Abs(sprite.Uv.Z - sprite.Uv.X) * sprite.Texture.Width, MathF.Abs(sprite.Uv.W - sprite.Uv.Y) * sprite.Texture.Height);
+                screen = FitAspect(screen, region.Y > 0f ? region.X / region.Y : 0f);
+            }
+
+            var (box, cutUv) = Cut(screen, uv, Fill, fillAmount, FillReversed);
             command.Kind = UiDrawKind.Quad;
             command.Box = box;
             command.Uv = cutUv;

@@ -49,6 +49,26 @@ public static partial class BackendClient
             return sessionTicket != null;
     }
 
+    /// <summary>The service's public files, or null when it serves none.</summary>
+    internal static IPublicFiles? PublicFiles
+    {
+        get
+        {
+            lock (gate)
+                return (connection ?? OpenDefault()).PublicFiles;
+        }
+    }
+
+    /// <summary>The bucket's base address of the connection in use.</summary>
+    internal static Uri PublicBase
+    {
+        get
+        {
+            lock (gate)
+                return (connection ?? OpenDefault()).PublicBase;
+        }
+    }
+
     /// <summary>The stand-ins' way to the service, or null when it has none.</summary>
     internal static IStandInTransport? StandIns
     {

@@ -31,6 +31,9 @@ public sealed class BackendClientSettings
     /// <summary>The service's base address, for the HTTP transport.</summary>
     public string Url = "http://127.0.0.1:5080/";
 
+    /// <summary>The public bucket's base address (sponsor content, partner list); empty for the backend's own address.</summary>
+    public string baseUrl = "";
+
     /// <summary>How long one HTTP call may take before it fails as unreachable.</summary>
     public float TimeoutSeconds = 15f;
 
@@ -44,12 +47,21 @@ public sealed class BackendClientSettings
             throw new DataAssetException($"{file}: {nameof(TitleId)} = \"{s.TitleId}\" must name the title");
         if (s.Transport == BackendTransportKind.Http && !IsHttpAddress(s.Url))
             throw new DataAssetException($"{file}: {nameof(Url)} = \"{s.Url}\" is not an absolute http or https address");
+        if (s.baseUrl.Length > 0 && !IsHttpAddress(s.baseUrl))
+            throw new DataAssetException($"{file}: {nameof(baseUrl)} = \"{s.baseUrl}\" is not an absolute http or https address");
         DataAssetLoader.Range(file, nameof(TimeoutSeconds), s.TimeoutSeconds, 1, 300);
         return s;
     }
 
     /// <summary>The base address with a closing slash, so that operation paths are added below it.</summary>
     public Uri BaseAddress() => new(Url.EndsWith('/') ? Url : Url + "/");
+
+    /// <summary>The bucket's base address with a closing slash: <see cref="baseUrl"/>, else the backend's.</summary>
+    public Uri PublicBaseAddress()
+    {
+        var url = baseUrl.Length > 0 ? baseUrl : Url;
+        return new Uri(url.EndsWith('/') ? url : url + "/");
+    }
 
     /// <summary>Where the in-process service keeps its database.</summary>
     public static string InProcessDatabasePath() => Path.Combine(DataPaths.PersistentData, "backend", "backend.db");

@@ -62,13 +62,19 @@ public sealed class BackendConnection : IDisposable
     /// <summary>Null when the service behind the transport offers no stand-ins.</summary>
     public IStandInTransport? StandIns { get; }
 
+    /// <summary>The service's public files; null when it serves none.</summary>
+    public IPublicFiles? PublicFiles { get; init; }
+
+    /// <summary>The bucket's base address: public files under it are asked of <see cref="PublicFiles"/>.</summary>
+    public Uri PublicBase { get; init; } = new(new BackendClientSettings().Url);
+
     /// <summary>A connection to a service this process hosts; the caller keeps ownership of the service.</summary>
     public static BackendConnection InProcess(string titleId, BackendService service) =>
-        new(titleId, new InProcessTransport(service), new InProcessStandIns(service));
+        new(titleId, new InProcessTransport(service), new InProcessStandIns(service)) { PublicFiles = new InProcessPublicFiles(service) };
 
     /// <summary>A connection over HTTP; the caller keeps ownership of the client.</summary>
     public static BackendConnection OverHttp(string titleId, HttpClient http, Uri baseAddress) =>
-        new(titleId, new HttpTransport(http, baseAddress), new HttpStandIns(http, baseAddress));
+        new(titleId, new HttpTransport(http, baseAddress), new HttpStandIns(http, baseAddress)) { PublicFiles = new WebFiles(http, baseAddress), PublicBase = baseAddress };
 
     /// <summary>What the settings ask for: the hosted service on the data folder's database, or an HTTP client.</summary>
     public static BackendConnection FromSettings(BackendClientSettings settings)
@@ -77,13 +83,21 @@ public sealed class BackendConnection : IDisposable
         {
             var http = new HttpClient { Timeout = TimeSpan.FromSeconds(settings.TimeoutSeconds) };
             var address = settings.BaseAddress();
-            return new BackendConnection(settings.TitleId, new HttpTransport(http, address), new HttpStandIns(http, address), http);
+            return new BackendConnection(settings.TitleId, new HttpTransport(http, address), new HttpStandIns(http, address), http)
+            {
+                PublicFiles = new WebFiles(http, address),
+                PublicBase = settings.PublicBaseAddress(),
+            };
         }
 
         // The player owns this database; a headless run drives it faster than real time, so runs spend no budget.
         var hosted = BackendSettings.LoadDefault() with { DatabasePath = BackendClientSettings.InProcessDatabasePath(), RunTimeBudget = false };
         var service = new BackendService(IdentityKey.ForInProcess(hosted));
-        return new BackendConnection(settings.TitleId, new InProcessTransport(service), new InProcessStandIns(service), service);
+        return new BackendConnection(settings.TitleId, new InProcessTransport(service), new InProcessStandIns(service), service)
+        {
+            PublicFiles = new InProcessPublicFiles(service),
+            PublicBase = settings.PublicBaseAddress(),
+        };
     }
 
     public void Dispose()

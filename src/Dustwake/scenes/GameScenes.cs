@@ -63,6 +63,9 @@ public static class GameScenes
         new Dustwake.UI.ChallengesScenePart(),
         new WorldScenePart(),
         new Dustwake.UI.GarageScenePart(),
+        new AnalyticsPart(),
+        new Dustwake.UI.ShopScenePart(),
+        new Dustwake.UI.NewsScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

@@ -28,5 +28,12 @@ public sealed class SavesPart : IScenePart
         // The login rides there too: its delayed platform step runs after the main scene has
         // loaded, and the registration and linking of the main scene's screens reach it.
         saves.AddComponent<Dustwake.Online.PlayFabAuthentication1>();
+
+        // After every login: the presence with its quit question, and the push registration.
+        saves.AddComponent<Dustwake.Online.OnlineStatusManager>();
+        saves.AddComponent<Dustwake.Online.PushNotificationManager>();
+
+        // The sponsor content is fetched once per start, ahead of the main scene that shows it.
+        saves.AddComponent<Dustwake.Online.CloudContentManager>();
     }
 }

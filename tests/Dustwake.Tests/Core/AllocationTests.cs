@@ -39,7 +39,9 @@ public class AllocationTests
         GameScenes.Register();
         SceneManager.Load(GameScenes.MainScene);
         fx.Runtime.InputSource = new ScriptedInput();
-        fx.Frames(300);
+
+        // past the one-off setups of the first seconds (the shop's sponsor links come at ten)
+        fx.Frames(60 * ((int)Dustwake.UI.IAPManagerUI.SponsorLinksDelaySeconds + 1));
 
         // stop the road: no trigger loads a tile from here on
         var stage = SceneManager.FindFirst<Dustwake.Stage.StageManager>()!;

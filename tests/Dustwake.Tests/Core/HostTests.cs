@@ -38,8 +38,8 @@ public class HostTests
     public void Headless_run_with_scripted_enters_leaves_the_splash_and_the_menu_and_counts_down()
     {
         // the first press takes new player on the first-play choice, the second the splash's button once the screen is
-        // uncovered, the third the start button
-        var (code, output) = RunGame("--headless", "--seconds", "9", "--press", "Enter@1", "--press", "Enter@5", "--press", "Enter@7");
+        // uncovered, the third closes the news popup the menu shows on a first start, the fourth the start button
+        var (code, output) = RunGame("--headless", "--seconds", "10", "--press", "Enter@1", "--press", "Enter@5", "--press", "Enter@7", "--press", "Enter@8");
         Assert.Equal(0, code);
         var exit = output.IndexOf("MainMenu_Exit", StringComparison.Ordinal);
         Assert.True(exit >= 0, output);

@@ -49,6 +49,7 @@ public class TestSceneLaunchTests
     [InlineData("carousel")]
     [InlineData("camera-views")]
     [InlineData("progression")]
+    [InlineData("sponsors")]
     public void Each_test_scene_is_named_on_the_command_line_and_builds_under_the_index_after_the_games_two(string name)
     {
         using var fx = new GameFixture();
@@ -76,7 +77,7 @@ public class TestSceneLaunchTests
     public void An_unknown_name_is_refused_with_the_list()
     {
         Assert.False(LaunchOptions.TryParse(["--test-scene", "nosuch"], out _, out var error));
-        Assert.Equal("there is no test scene 'nosuch'; the test scenes are: cameras, spline-rig, debug, experiments, loading, carousel, camera-views, progression, social", error);
+        Assert.Equal("there is no test scene 'nosuch'; the test scenes are: cameras, spline-rig, debug, experiments, loading, carousel, camera-views, progression, social, sponsors", error);
     }
 
     [Fact]

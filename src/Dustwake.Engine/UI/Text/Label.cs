@@ -152,6 +152,16 @@ public sealed partial class Label : UiElement
     /// <summary>Where the pen ends after the last character, in canvas units from the box's top-left (a caret goes here).</summary>
     public Vector2 EndPosition { get; private set; }
 
+    /// <summary>The size the text takes when laid out in a box of the given width (wrapping when <see cref="Wrap"/> is on).</summary>
+    public Vector2 PreferredSize(float width)
+    {
+        Build(new Vector2(width, 0f));
+
+        // the next draw lays the text out again for the box it is given
+        dirty = true;
+        return TextSize;
+    }
+
     /// <summary>Brings the layout up to date with the text, settings and last laid-out box.</summary>
     public void UpdateLayout()
     {

@@ -78,6 +78,13 @@ public static partial class TileDressing
         }
     }
 
+    // the banners keep the sponsors' pictures at 4:1
+    private static Mesh StartGateBanner(TileLayout layout, string theme) =>
+        TileBanners.Build(theme + " start gate banner", Frame(layout, layout.Length * TileTemplates.GateTriggerFraction), GateHeight + 0.05f, 5.6f, 1.4f, 0.06f);
+
+    private static Mesh StageGateBanner(TileLayout layout, string theme) =>
+        TileBanners.Build(theme + " stage gate banner", Frame(layout, layout.Length / 2f), 3.9f, 3.6f, 0.9f, 0.06f);
+
     private static void AddSponsorGate(MeshBuilder b, List<SolidBox> solids, TileLayout layout)
     {
         var s = layout.Length / 2f;

@@ -3,6 +3,7 @@ using Dustwake.Content.Geometry;
 using Dustwake.Content.Themes;
 using Dustwake.Core;
 using Dustwake.Engine;
+using Dustwake.Online;
 using Dustwake.Stage;
 
 namespace Dustwake.Content.Tiles;
@@ -31,6 +32,12 @@ public sealed class TileParts
 
     /// <summary>The ford's mud banks and buoy.</summary>
     public World.FordDressing.Banks? FordBanks { get; init; }
+    /// <summary>A gate's sponsor banner, its object's name and the sponsor material it shows; null on other tiles.</summary>
+    public Mesh? Banner { get; init; }
+
+    public string BannerName { get; init; } = "";
+
+    public Material? BannerMaterial { get; init; }
 
     /// <summary>The dress step of the tile template: adds the surface objects under the root.</summary>
     public void Dress(SceneObject root)
@@ -55,6 +62,14 @@ public sealed class TileParts
                 o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, solid.Yaw);
                 o.AddComponent<BoxCollider>(b => b.Size = solid.Size);
             }
+        }
+
+        if (Banner != null && BannerMaterial != null)
+        {
+            var banner = SceneObject.Create(BannerName, root.Transform);
+            banner.AddComponent<MeshHolder>(h => h.SharedMesh = Banner);
+            banner.AddComponent<MeshRenderer>();
+            SponsorMaterials.Place(root, BannerName, BannerMaterial);
         }
 
         if (Water != null)
@@ -127,14 +142,19 @@ public static partial class TileDressing
         var features = new MeshBuilder();
         var solids = new List<SolidBox>();
         Mesh? water = null;
+        Mesh? banner = null;
+        var bannerName = "";
+        Material? bannerMaterial = null;
         Vector3 waterCentre = default, waterSize = default;
         switch (ground.Feature)
         {
             case TileFeature.StartGate:
                 AddStartGate(features, solids, layout, ground, theme);
+                (banner, bannerName, bannerMaterial) = (StartGateBanner(layout, theme.Name), TileBanners.StartGateBanner, SponsorMaterials.Shared.startingGate);
                 break;
             case TileFeature.SponsorGate:
                 AddSponsorGate(features, solids, layout);
+                (banner, bannerName, bannerMaterial) = (StageGateBanner(layout, theme.Name), TileBanners.StageGateBanner, SponsorMaterials.Shared.pitMat);
                 break;
             case TileFeature.Bridge:
                 AddBridge(features, collision, solids, layout, ground, theme);
@@ -160,6 +180,9 @@ public static partial class TileDressing
             WaterSize = waterSize,
             DetailedWater = water != null ? World.FordDressing.WithUvs(water) : null,
             FordBanks = water != null ? new World.FordDressing.Banks(layout, ground) : null,
+            Banner = banner,
+            BannerName = bannerName,
+            BannerMaterial = bannerMaterial,
         };
     }
 

@@ -24,6 +24,7 @@ public static class TestScenes
         ("camera-views", CameraViewsScene.Build),
         ("progression", ProgressionScene.BuildTestScene),
         ("social", SocialScene.BuildTestScene),
+        ("sponsors", SponsorScene.BuildTestScene),
     ];
 
     /// <summary>The names, in the order the help lists them.</summary>

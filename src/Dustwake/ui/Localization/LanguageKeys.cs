@@ -490,4 +490,19 @@ public enum LanguageKeys
 
     /// <summary>A stage card's own best score.</summary>
     BEST = 618,
+
+    /// <summary>The shop screen's title.</summary>
+    SHOP = 1000,
+
+    /// <summary>The shop's caption over the sponsors' links.</summary>
+    SPONSOR_LINKS = 1001,
+
+    /// <summary>The shop's caption over the partner products.</summary>
+    PARTNER_PRODUCTS = 1002,
+
+    /// <summary>The lock's message for an account playing on another device.</summary>
+    ALREADY_LOGGED_IN = 1003,
+
+    /// <summary>The lock's button that plays on here.</summary>
+    PLAY_HERE = 1004,
 }
