@@ -122,7 +122,7 @@ internal sealed class Routine
             return false;
         if (inner != null && !inner.IsDone)
             return false;
-        if (worker != null && (!worker.IsCompleted || Time.frameCount <= workerStartFrame))
+        if (worker != null && !WorkerDone())
             return false;
         if (condition != null)
         {
@@ -142,6 +142,18 @@ internal sealed class Routine
         }
 
         return true;
+    }
+
+    // A worker step ends on a later frame. With the runtime's frame-locked workers it ends on the very next
+    // one, waited for if need be, so what follows it (a dent reaching the colliders) lands on the same
+    // frame on a fast machine and on a busy one.
+    private bool WorkerDone()
+    {
+        if (Time.frameCount <= workerStartFrame)
+            return false;
+        if (!worker!.IsCompleted && Runtime.Current is { FrameLockedWorkers: true })
+            Task.WhenAny(worker).Wait();
+        return worker.IsCompleted;
     }
 
     /// <summary>Runs the routine until its next wait.</summary>

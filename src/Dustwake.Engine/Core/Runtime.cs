@@ -86,6 +86,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether a routine's worker step always ends on the frame after it started, the main thread waiting
+    /// for it when it is not through yet. On by default, so the frame loop of the headless host, of tests
+    /// and of benches plays the same whatever the machine's load; the window host turns it off, its frames
+    /// keeping real time while the work runs on.
+    /// </summary>
+    public bool FrameLockedWorkers { get; set; } = true;
+
     /// <summary>The thread that runs frames.</summary>
     public int MainThreadId { get; }
 

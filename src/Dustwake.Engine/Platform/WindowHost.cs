@@ -72,6 +72,9 @@ public static partial class WindowHost
         var input = new RaylibInput(options.Script);
         runtime.InputSource = input;
 
+        // frames keep real time: a worker step still running leaves its routine for a later frame
+        runtime.FrameLockedWorkers = false;
+
         // any camera and mesh in the scene now draws; the renderer's GPU resources go before the window
         var renderer = RaylibRenderer.Install(runtime);
         var ui = new RaylibUiRenderer(Font.Default);

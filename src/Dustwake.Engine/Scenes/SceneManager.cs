@@ -152,28 +152,29 @@ public static class SceneManager
             yield return keptScene;
     }
 
-    /// <summary>Every live object, depth first, roots in scene order.</summary>
+    /// <summary>
+    /// Every live object, depth first, roots in scene order. One list of objects still to visit serves the
+    /// whole walk: a search of a large scene (a tree looking for its leaf emitter as a tile is laid) costs
+    /// no allocation per object.
+    /// </summary>
     public static IEnumerable<SceneObject> AllObjects()
     {
+        var pending = new List<SceneObject>();
         foreach (var scene in LiveScenes().ToArray())
         {
-            foreach (var root in scene.Roots.ToArray())
+            for (var r = scene.Roots.Count - 1; r >= 0; r--)
+                pending.Add(scene.Roots[r]);
+            while (pending.Count > 0)
             {
-                foreach (var o in Walk(root))
-                    yield return o;
+                var o = pending[^1];
+                pending.RemoveAt(pending.Count - 1);
+                if (o.IsDestroyed)
+                    continue;
+                yield return o;
+                var children = o.Transform.Children;
+                for (var c = children.Count - 1; c >= 0; c--)
+                    pending.Add(children[c].SceneObject);
             }
-        }
-    }
-
-    private static IEnumerable<SceneObject> Walk(SceneObject o)
-    {
-        if (o.IsDestroyed)
-            yield break;
-        yield return o;
-        foreach (var c in o.Transform.Children.ToArray())
-        {
-            foreach (var d in Walk(c.SceneObject))
-                yield return d;
         }
     }
 

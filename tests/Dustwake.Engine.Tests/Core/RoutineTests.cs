@@ -107,6 +107,55 @@ public class RoutineTests
         Assert.True(resumedFrame > startFrame);
     }
 
+    // lets a worker go on only in the frame its routine is due, just before routines run
+    private sealed class Release : Component
+    {
+        public ManualResetEventSlim? Gate;
+        public int AtFrame;
+
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == AtFrame)
+                Gate?.Set();
+        }
+    }
+
+    [Fact]
+    public void A_worker_step_still_running_when_due_is_waited_for_so_its_routine_resumes_on_the_next_frame()
+    {
+        using var fx = new EngineFixture();
+        var host = new SceneObject("h").AddComponent<Host>();
+        using var gate = new ManualResetEventSlim();
+        int startFrame = -1, resumedFrame = -1;
+
+        IEnumerator Body()
+        {
+            startFrame = Time.FrameCount;
+            yield return new RunOnWorker(() =>
+            {
+                gate.Wait();
+
+                // still busy when the main thread comes to the routine
+                var sum = 0.0;
+                for (var i = 0; i < 5_000_000; i++)
+                    sum += Math.Sqrt(i);
+                GC.KeepAlive(sum);
+            });
+            resumedFrame = Time.FrameCount;
+        }
+
+        fx.Frames(1);
+        host.StartRoutine(Body());
+        host.SceneObject.AddComponent<Release>(r =>
+        {
+            r.Gate = gate;
+            r.AtFrame = startFrame + 1;
+        });
+        fx.Frames(3);
+
+        Assert.Equal(startFrame + 1, resumedFrame);
+    }
+
     [Fact]
     public void Routines_stop_with_their_owner_and_by_handle_and_nest()
     {

@@ -16,6 +16,17 @@ public class AllocationTests
     [Fact]
     public void The_main_scene_stays_within_its_streaming_budget_once_warm()
     {
+        // The content behind the tiles (their parts, materials, clips) is built once for the whole program,
+        // the first time a tile needs it. A pass over the same road first builds all of it, so what is
+        // counted does not depend on which tests happened to lay those tiles before.
+        using (var warm = new GameFixture())
+        {
+            GameScenes.Register();
+            SceneManager.Load(GameScenes.MainScene);
+            warm.Runtime.InputSource = new ScriptedInput();
+            warm.Frames(900);
+        }
+
         using var fx = new GameFixture();
         GameScenes.Register();
         SceneManager.Load(GameScenes.MainScene);

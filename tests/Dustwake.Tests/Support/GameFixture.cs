@@ -7,8 +7,9 @@ using Dustwake.Engine;
 namespace Dustwake.Tests;
 
 /// <summary>
-/// A fresh runtime on its own temporary data folder, with the log captured and every hub slot put
-/// back as it was when the fixture was made, so one test's handlers never leak into the next.
+/// A fresh runtime on its own temporary data folder, with the log captured, the shared random generator
+/// seeded afresh and every hub slot put back as it was when the fixture was made, so one test's handlers
+/// and draws never leak into the next.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -25,6 +26,10 @@ public sealed class GameFixture : IDisposable
             slots.Add((field, field.GetValue(null)));
         Logs = Log.Capture();
         Runtime = new Runtime();
+
+        // the shared generator is seeded from the clock at start and runs on across tests: each test starts
+        // it from the same state, so what it draws does not hang on the tests that ran before it
+        SharedRandom.InitState(1);
     }
 
     public Runtime Runtime { get; }

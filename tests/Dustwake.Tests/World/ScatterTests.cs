@@ -116,6 +116,24 @@ public class ScatterTests
         });
     }
 
+    [Fact]
+    public void A_field_is_strewn_and_hands_the_shared_generator_back_as_it_found_it()
+    {
+        using var fx = new GameFixture();
+        var terrain = MeshShapes.Box(new Vector3(20f, 1f, 20f));
+        var root = new SceneObject("Terrain");
+        var ground = root.AddComponent<MeshCollider>(c => c.Mesh = new CollisionMesh(terrain.Vertices, terrain.Triangles));
+        var kept = SharedRandom.State;
+
+        Dustwake.Content.World.FieldScatter.Add(root, terrain, ground);
+        fx.Frames(1);
+
+        var field = root.GetComponentInChildren<RandomDistributionScript>()!;
+        var merged = field.groups.Sum(g => g.GetComponent<MeshHolder>()?.SharedMesh?.VertexCount ?? 0);
+        Assert.True(merged > 0, "nothing was strewn");
+        Assert.Equal(kept, SharedRandom.State);
+    }
+
     [Theory]
     [InlineData(0.1f, 1)]
     [InlineData(0.25f, 1)]

@@ -61,7 +61,7 @@ public static class FieldScatter
         // the box's floor a metre under the terrain, its top (where the drops start) a metre over it
         var box = terrain.Bounds;
         var o = SceneObject.Create("FieldScatter", root.Transform, new Vector3(box.Min.X, box.Min.Y - 1f, box.Min.Z));
-        o.AddComponent<RandomDistributionScript>(s =>
+        o.AddComponent<FieldStrewing>(s =>
         {
             s.pool = [Tuft, Stone];
             s.poolWeight = [3f, 1f];
@@ -77,6 +77,21 @@ public static class FieldScatter
             s.rotationType = RandomDistributionScript.RotationType.LocalUp;
             s.combineMeshes = true;
         });
+    }
+
+    /// <summary>
+    /// A field's scatter that hands the shared random generator back as it found it. The scatter seeds the
+    /// generator from the clock when it is through, which would make every later draw (the roadside picks
+    /// of the next tiles, a seeded run) hang on the moment a field was laid.
+    /// </summary>
+    public sealed class FieldStrewing : RandomDistributionScript
+    {
+        protected override void OnStart()
+        {
+            var kept = SharedRandom.State;
+            base.OnStart();
+            SharedRandom.State = kept;
+        }
     }
 
     // a map that keeps every point: the fields are strewn evenly
