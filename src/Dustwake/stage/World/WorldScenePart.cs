@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dustwake.Content.World;
 using Dustwake.Engine;
+using Dustwake.Online;
 using Dustwake.Scenes;
 
 namespace Dustwake.Stage;
@@ -20,6 +21,12 @@ public sealed class WorldScenePart : IScenePart
 
     /// <summary>The signs' height and depth; their width is the flash's 8 to 9.</summary>
     public const float SignHeight = 1.6f;
+
+    /// <summary>The sponsor plate under each brake sign.</summary>
+    public const string SponsorPlate = "SponsorPlate";
+
+    // the plate's height as a share of the sign's
+    private const float SponsorPlateHeight = 0.22f;
 
     public const float FogStart = 60f;
     public const float FogEnd = 420f;
@@ -119,6 +126,7 @@ public sealed class WorldScenePart : IScenePart
     {
         var mesh = BrakeSignShape.Mesh();
         var material = BrakeSignShape.Material();
+        var plate = Content.Tiles.TileBanners.Build(SponsorPlate, Matrix4x4.Identity, -SponsorPlateHeight - 0.03f, 1f, SponsorPlateHeight, 0.01f);
         var holder = new SceneObject("BrakeSigns");
         Transform MakeSign()
         {
@@ -130,6 +138,15 @@ public sealed class WorldScenePart : IScenePart
                 r.SharedMaterial = material;
                 r.CastShadows = false;
                 r.ReceiveShadows = false;
+            });
+
+            // the road-sign sponsor's plate under the board, in the shared sponsor material (it does not flash)
+            var sponsor = SceneObject.Create(SponsorPlate, sign.Transform);
+            sponsor.AddComponent<MeshHolder>(h => h.SharedMesh = plate);
+            sponsor.AddComponent<MeshRenderer>(r =>
+            {
+                r.SharedMaterial = SponsorMaterials.Shared.roadSigns;
+                r.CastShadows = false;
             });
             sign.SetActive(false);
             return sign.Transform;

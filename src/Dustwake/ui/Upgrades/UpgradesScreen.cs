@@ -1,22 +1,33 @@
 using System.Numerics;
 using Dustwake.Engine;
+using Dustwake.Online;
 
 namespace Dustwake.UI;
 
-/// <summary>Lays out "_Upgrades": four rows, each a radial bar of the steps, the next price with a buy button or the complete mark.</summary>
+/// <summary>
+/// Lays out "_Upgrades": four rows, each a radial bar of the steps, its stat's sponsor panel (shown small), and the
+/// next price with a buy button or the complete mark.
+/// </summary>
 public static class UpgradesScreen
 {
-    private static readonly Vector2 RowSize = new(400, 420);
+    private static readonly Vector2 RowSize = new(400, 560);
+    private const float SponsorScale = 0.45f;
 
     public static UpgradesUI Build(Transform view)
     {
         var panel = Ui.Element(view, "UpgradeRows");
-        panel.At(new Vector2(0.5f, 0.5f), new Vector2(4 * (RowSize.X + 30), RowSize.Y), new Vector2(0, -20));
-        (string English, LanguageKeys Key)[] rows = [("Traction", LanguageKeys.TRACTION), ("Handling", LanguageKeys.HANDLING), ("Power", LanguageKeys.POWER), ("Durability", LanguageKeys.DURABILITY)];
+        panel.At(new Vector2(0.5f, 0.5f), new Vector2(4 * (RowSize.X + 30), RowSize.Y), new Vector2(0, -50));
+        (string English, LanguageKeys Key, SponsorContentType Sponsor)[] rows =
+        [
+            ("Traction", LanguageKeys.TRACTION, SponsorContentType.MM_U_T),
+            ("Handling", LanguageKeys.HANDLING, SponsorContentType.MM_U_H),
+            ("Power", LanguageKeys.POWER, SponsorContentType.MM_U_P),
+            ("Durability", LanguageKeys.DURABILITY, SponsorContentType.MM_U_D),
+        ];
         var elements = new UpgradesUI.UpgradeElement[4];
         var buttons = new Button[4];
         for (var i = 0; i < rows.Length; i++)
-            (elements[i], buttons[i]) = Row(panel.SceneObject.Transform, rows[i].English, rows[i].Key, i);
+            (elements[i], buttons[i]) = Row(panel.SceneObject.Transform, rows[i].English, rows[i].Key, rows[i].Sponsor, i);
         var ui = view.SceneObject.AddComponent<UpgradesUI>(u => (u.traction, u.handling, u.power, u.durability) = (elements[0], elements[1], elements[2], elements[3]));
         buttons[0].Clicked += ui.OnBuyTraction;
         buttons[1].Clicked += ui.OnBuyHandling;
@@ -32,7 +43,7 @@ public static class UpgradesScreen
         return ui;
     }
 
-    private static (UpgradesUI.UpgradeElement, Button) Row(Transform parent, string english, LanguageKeys key, int index)
+    private static (UpgradesUI.UpgradeElement, Button) Row(Transform parent, string english, LanguageKeys key, SponsorContentType sponsor, int index)
     {
         var row = Ui.Panel(parent, english + "Row", GarageLayout.CardColor);
         row.Rect.Anchor(Vector2.Zero, RowSize, new Vector2(index * (RowSize.X + 30), 0));
@@ -46,6 +57,9 @@ public static class UpgradesScreen
         bar.FillAmount = 0f;
         var hole = Ui.Panel(back.Transform, "Hole", GarageLayout.CardColor);
         hole.Rect.Fill(30, 30, 30, 30);
+        var sponsorPanel = UiRect.Of(SponsorPanel.Build(t, sponsor).SceneObject);
+        sponsorPanel.Anchor(new Vector2(0.5f, 0f), sponsorPanel.Size, new Vector2(0, 284));
+        sponsorPanel.Scale = new Vector2(SponsorScale);
         var cost = Ui.Text(t, "0", 36f, GarageLayout.Light, TextAlign.Right);
         cost.SceneObject.Name = "Cost";
         cost.Rect.Anchor(new Vector2(0f, 1f), new Vector2(170, 60), new Vector2(14, -24));

@@ -1,17 +1,25 @@
 using System.Numerics;
 using Dustwake.Engine;
+using Dustwake.Online;
 
 namespace Dustwake.Vehicle;
 
 /// <summary>
 /// The paddock of the results, built away from the road: a ground slab, a tent on four poles, two lamps, a car
-/// lift, four spare tyres stacked by the tent, the parking point, and the camera on its yaw and pitch pivots.
+/// lift, four spare tyres stacked by the tent, a stack of freight boxes and a tool box carrying their sponsors'
+/// pictures, the parking point, and the camera on its yaw and pitch pivots.
 /// The set stays off until the results show it.
 /// </summary>
 public static class PaddockSet
 {
     /// <summary>Where the set stands: far under the road, so no tile ever reaches it.</summary>
     public static readonly Vector3 Origin = new(0f, -400f, 0f);
+
+    /// <summary>The freight boxes by the tent, which carry the end-screen sponsor's picture.</summary>
+    public const string EndscreenBoxes = "EndscreenBoxes";
+
+    /// <summary>The tool box at the back of the tent, which carries the tool-box sponsor's picture.</summary>
+    public const string ToolBox = "ToolBox";
 
     public const float ArmLength = 7.5f;
     public const float PivotHeight = 0.9f;
@@ -60,6 +68,13 @@ public static class PaddockSet
             tire.AddComponent<MeshHolder>(m => m.SharedMesh = MeshShapes.Cylinder(0.34f, 0.28f, 16, "SpareTire"));
             tires.Add(tire.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Shaders.Lit) { Name = "Spare tyre", Color = new Color(0.15f, 0.15f, 0.15f) }));
         }
+
+        var boxes = MeshShapes.Box(new Vector3(1.2f, 1.2f, 1.2f), EndscreenBoxes);
+        foreach (var (at, turn) in new[] { (new Vector3(-3.2f, 0.6f, -3.4f), 0f), (new Vector3(-1.9f, 0.6f, -3.5f), 12f), (new Vector3(-2.6f, 1.8f, -3.45f), -8f) })
+            Piece(root.Transform, EndscreenBoxes, boxes, at, Color.White).Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        Piece(root.Transform, ToolBox, MeshShapes.Box(new Vector3(1.4f, 0.9f, 0.7f), ToolBox), new Vector3(1.4f, 0.45f, -3.8f), Color.White);
+        SponsorMaterials.Place(root, EndscreenBoxes, SponsorMaterials.Shared.endscreenBoxes);
+        SponsorMaterials.Place(root, ToolBox, SponsorMaterials.Shared.toolBox);
 
         var parking = SceneObject.Create("ParkingPoint", root.Transform, new Vector3(0f, 0.6f, 0f));
         var yaw = SceneObject.Create("Horizontal", parking.Transform, new Vector3(0f, PivotHeight, 0f));
