@@ -70,6 +70,8 @@ public static class Program
         ["weather-frame"] = WeatherFrameRun.Run,
         // the garage's frames, headless: the menu standing, the car cards gliding, the skin cards bending (median, bytes)
         ["garage-frames"] = GarageFrameRun.Run,
+        // a frame of the real game's garage: the stage cards at night, a car's info panel, a locked skin
+        ["garage-shot"] = GarageShots.Shot,
     };
 
     public static int Main(string[] args)
