@@ -29,6 +29,7 @@ public class StagePictureCamera : Component
 
     public readonly Dictionary<StageType, RenderTexture> pictures = new();
     public WorldData.NightData night = new();
+    public StageCatalogueData? catalogue;
 
     private readonly List<SceneObject> stretch = new();
     private Camera? shooter;
@@ -101,36 +102,25 @@ public class StagePictureCamera : Component
     private bool LayStretch(StageType stage, out Vector3 eye, out Vector3 forward)
     {
         eye = forward = Vector3.Zero;
-        StagePiece? last = null;
-        foreach (var slot in StretchSlots)
+        List<StagePiece> tiles;
+        try
         {
-            var template = Resources.Load<Template>(StageCatalogue.TilePath(stage, slot));
-            if (template == null)
-            {
-                Log.Warning($"StagePictureCamera: no tile \"{StageCatalogue.TilePath(stage, slot)}\"; the {stage} picture stays empty");
-                ClearStretch();
-                return false;
-            }
-
-            var rotation = last == null ? Quaternion.Identity : StageManager.GetTileAlignment(last);
-            var root = template.Instantiate(StretchOrigin, rotation);
-            stretch.Add(root);
-            var piece = root.GetComponent<StagePiece>();
-            if (piece?.startCenterline == null || piece.endCenterline == null)
-                continue;
-            if (last != null)
-                piece.SetStartPosition(last.GetAdjustedEndPosition());
-            if (last == null)
-            {
-                var start = piece.startCenterline.Position;
-                forward = Vector3.Normalize(piece.endCenterline.Position - start);
-                eye = start + (Vector3.UnitY * EyeHeight);
-            }
-
-            last = piece;
+            tiles = StageStretch.Lay(StageCatalogue.Build(catalogue!, stage), stage, StretchSlots, StretchOrigin, stretch);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"StagePictureCamera: {e.Message}; the {stage} picture stays empty");
+            ClearStretch();
+            return false;
         }
 
-        return last != null;
+        var first = tiles[0];
+        if (first.startCenterline == null || first.endCenterline == null)
+            return false;
+        var start = first.startCenterline.Position;
+        forward = Vector3.Normalize(first.endCenterline.Position - start);
+        eye = start + (Vector3.UnitY * EyeHeight);
+        return true;
     }
 
     private void ClearStretch()
