@@ -1,7 +1,5 @@
 using System.Numerics;
 using Dustwake.Engine;
-using Dustwake.Persistence;
-using Dustwake.Scenes;
 using Dustwake.UI;
 
 namespace Dustwake.Bench;
@@ -24,18 +22,7 @@ public static class GarageShots
             return 64;
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-garage-shot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable(DataPaths.DataFolderVariable, folder);
-        ZorvSave.LoadSettings();
-        using var runtime = new Runtime();
-        Dustwake.Online.OnlineLaunch.Apply(runtime, null, false, false);
-        GameScenes.Register();
-        var script = new SceneObject("GarageShotScript");
-        script.AddComponent<Script>(s => s.what = args[1]);
-        SceneManager.KeepAcrossLoads(script);
-        SceneManager.Load(GameScenes.StartupScene);
-        return WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake garage", ScreenshotPath = args[0], ScreenshotAtSeconds = ShotAtSeconds });
+        return RealGameWindow.Run("dustwake-garage-shot-", "Dustwake garage", args[0], ShotAtSeconds, autoDrive: false, o => o.AddComponent<Script>(s => s.what = args[1]));
     }
 
     /// <summary>Clicks through the splash once it takes clicks, then opens the tab and sets it up as asked.</summary>

@@ -125,8 +125,12 @@ public class StagePictureCamera : Component
 
     private void ClearStretch()
     {
+        // destroying waits for the end of the frame, after this frame's pictures: hidden at once, the next stage's picture holds only its own stretch
         foreach (var o in stretch)
+        {
+            o.SetActive(false);
             SceneObject.Destroy(o);
+        }
         stretch.Clear();
     }
 
