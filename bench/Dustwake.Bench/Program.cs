@@ -72,6 +72,8 @@ public static class Program
         ["garage-frames"] = GarageFrameRun.Run,
         // the sponsors' and partner tiles' pictures of the backend's public folder, as PNG files
         ["sponsor-art"] = SponsorArt.Run,
+        // a frame of the real game's garage: the stage cards at night, a car's info panel, a locked skin
+        ["garage-shot"] = GarageShots.Shot,
     };
 
     public static int Main(string[] args)

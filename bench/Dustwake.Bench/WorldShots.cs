@@ -1,8 +1,6 @@
 using System.Numerics;
 using Dustwake.Core;
 using Dustwake.Engine;
-using Dustwake.Persistence;
-using Dustwake.Scenes;
 using Dustwake.Stage;
 using Dustwake.Vehicle;
 
@@ -25,23 +23,11 @@ public static class WorldShots
             return 64;
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "dustwake-world-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable(DataPaths.DataFolderVariable, folder);
-        ZorvSave.LoadSettings();
-        using var runtime = new Runtime();
-        Dustwake.Online.OnlineLaunch.Apply(runtime, null, false, false);
-        GameScenes.AutoDrive = true;
-        GameScenes.Register();
-        var script = new SceneObject("WorldShotScript");
-        script.AddComponent<Script>(s =>
+        return RealGameWindow.Run("dustwake-world-", "Dustwake world", args[0], seconds, autoDrive: true, o => o.AddComponent<Script>(s =>
         {
             s.stage = stage;
             s.what = args[2];
-        });
-        SceneManager.KeepAcrossLoads(script);
-        SceneManager.Load(GameScenes.StartupScene);
-        return WindowHost.Run(runtime, new WindowOptions { Title = "Dustwake world", ScreenshotPath = args[0], ScreenshotAtSeconds = seconds });
+        }));
     }
 
     /// <summary>Sets the scene up as asked and stops the clock at the moment worth a picture, so the saved frame shows it.</summary>

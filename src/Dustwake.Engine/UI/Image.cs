@@ -22,15 +22,15 @@ public enum FillMethod
 public sealed class TextureSprite : Sprite
 {
     /// <summary>A sprite showing a region of a texture, in texture coordinates (u0, v0, u1, v1; v upwards).</summary>
-    public TextureSprite(string name, Texture2D texture, Vector4? uv = null)
+    public TextureSprite(string name, Texture texture, Vector4? uv = null)
         : base(name)
     {
         Texture = texture;
         Uv = uv ?? new Vector4(0, 0, 1, 1);
     }
 
-    /// <summary>The texture.</summary>
-    public Texture2D Texture { get; }
+    /// <summary>The texture: pixels of ours, or the picture a camera draws into.</summary>
+    public Texture Texture { get; }
 
     /// <summary>The region of the texture, (u0, v0, u1, v1).</summary>
     public Vector4 Uv { get; }

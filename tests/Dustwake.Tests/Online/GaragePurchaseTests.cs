@@ -5,12 +5,16 @@ using Dustwake.Core;
 using Dustwake.Engine;
 using Dustwake.Online;
 using Dustwake.Progression;
+using Dustwake.Race;
 using Dustwake.UI;
 using Dustwake.Vehicle;
 
 namespace Dustwake.Tests.Online;
 
-/// <summary>The garage buying on the in-process service with exactly the price: a tier-B skin granted and recorded, a car added at once.</summary>
+/// <summary>
+/// The garage buying on the in-process service with exactly the price: a tier-B skin granted and recorded, a car added at
+/// once; and the hired crew paid out of the wallet and the backend's balance at the finish.
+/// </summary>
 public class GaragePurchaseTests
 {
     private sealed class Shop : IDisposable
@@ -98,5 +102,36 @@ public class GaragePurchaseTests
         Assert.Equal([false], shop.CarsOwnedWrites);
         Assert.True(PlayerDataManager.GetCar(CarName.Zirezo));
         Assert.Equal(0, shop.Player.virtualCurrency["ZC"]);
+    }
+
+    [Fact]
+    public void A_finish_with_Brann_and_Tobiq_pays_75_ZC_out_of_the_wallet_and_the_backend_and_reports_it_as_the_crew_cost()
+    {
+        using var shop = new Shop(100);
+        var finish = new SceneObject("Finish").AddComponent<FinishManager>();
+        MessagingSaves.OnPlayerCurrentCrewLoad = () => [];
+        var crew = CrewScreen.BuildManager(CrewData.Load());
+        var roster = crew.crewSOs.ToDictionary(m => m.name);
+        SceneManager.FindFirst<MoneyManager>()!.GetCloudCurrency();
+        shop.Online.Settle();
+        Assert.Equal(100, MessagingSystems.OnBaseCurrencyBalanceRequest());
+        MessagingSystems.OnCrewHireRequest(roster[CrewMemberName.Brann]);
+        MessagingSystems.OnCrewHireRequest(roster[CrewMemberName.Tobiq]);
+
+        // Velka, the free first member, holds a spot of her own and costs nothing
+        Assert.Equal([CrewMemberName.Velka, CrewMemberName.Brann, CrewMemberName.Tobiq], crew.hiredCrew.Select(m => m.name).Order());
+        var paid = new List<int>();
+        MessagingSystems.OnCrewPaid += paid.Add;
+
+        MessagingGameplayFSM.OnFinishStart();
+        shop.Online.Settle();
+
+        Assert.Equal([75], paid);
+        Assert.Equal(75, finish.stats.crewCost);
+        Assert.Equal(25, MessagingSystems.OnBaseCurrencyBalanceRequest());
+        int? held = null;
+        BackendClient.GetUserInventory(new GetUserInventoryRequest(), r => held = r.VirtualCurrency["ZC"], null);
+        shop.Online.Settle();
+        Assert.Equal(25, held);
     }
 }

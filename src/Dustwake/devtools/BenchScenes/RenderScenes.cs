@@ -133,40 +133,7 @@ public static class RenderScenes
         var data = StageCatalogue.Load();
         StageContent.Register(data);
         var stage = StageType.Forest;
-        var pieces = StageCatalogue.Build(data, stage);
-        StagePiece? last = null;
-        for (var i = 0; i < roadSlots.Length; i++)
-        {
-            var slot = roadSlots[i];
-            var set = pieces.Slots().First(s => s.path == StageCatalogue.TilePath(stage, slot));
-            var so = set.stagePieceSO!;
-            var template = Resources.Load<Template>(set.path) ?? throw new InvalidOperationException("no tile at " + set.path);
-            StagePiece tile;
-            if (last == null)
-            {
-                tile = template.Instantiate().GetComponent<StagePiece>()!;
-            }
-            else
-            {
-                var rotation = StageManager.GetTileAlignment(last);
-                var position = StageManager.GetNewTilePosition(last.GetAdjustedEndPosition(), so, rotation);
-                tile = template.Instantiate(position, rotation).GetComponent<StagePiece>()!;
-            }
-
-            // alternate the verges and prop sets so the run carries the catalogue's variety
-            foreach (var side in new[] { so.left, so.right })
-            {
-                var inner = side.innerOptions[i % 2 == 0 ? 0 : 1];
-                var outer = side.outerOptions[0];
-                foreach (var path in new[] { inner.path, inner.sets[0].path, outer.path, outer.sets[i % outer.sets.Count].path })
-                {
-                    var roadside = Resources.Load<Template>(path) ?? throw new InvalidOperationException("no roadside at " + path);
-                    roadside.Instantiate(tile.Transform.Position, tile.Transform.Rotation);
-                }
-            }
-
-            last = tile;
-        }
+        StageStretch.Lay(StageCatalogue.Build(data, stage), stage, roadSlots, Vector3.Zero, new List<SceneObject>());
 
         var sun = new SceneObject("Sun").AddComponent<Light>(l =>
         {

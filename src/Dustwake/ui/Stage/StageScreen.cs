@@ -17,7 +17,8 @@ public static class StageScreen
         var scroll = GarageLayout.Carousel(view, "StageCarousel", ViewSize, ViewCentre, flag => controller?.Scrolling(flag));
         GarageLayout.Steppers(view, scroll, CardSize.X + data.stages.panelOffset);
         var dot = GarageLayout.Dots(view, "StageDots", new Vector2(0, ViewCentre.Y + (ViewSize.Y / 2) + 10));
-        var stages = Enum.GetValues<StageType>().Select(s => new StageSO { stageTitle = s, stageImage = StagePictures.For(s) }).ToList();
+        var camera = StagePictureCamera.CanShoot ? new SceneObject("StagePictureCamera").AddComponent<StagePictureCamera>(c => (c.night, c.catalogue) = (WorldData.Load().night, StageCatalogue.Load())) : null;
+        var stages = Enum.GetValues<StageType>().Select(s => new StageSO { stageTitle = s, stageImage = camera?.Picture(s) ?? StagePictures.For(s) }).ToList();
         controller = view.SceneObject.AddComponent<StageControllerUI>(c =>
         {
             c.stageSOs = stages;

@@ -55,25 +55,63 @@ public class GarageSceneTests
         Assert.Equal(garage.panelsPos[(int)CarName.Vude].X, garage.contentRect.Position.X);
     }
 
-    [Fact]
-    public void A_spawned_car_gets_its_saved_steps_while_the_upgrades_tab_is_hidden()
+    private static void SaveDevivaSteps()
     {
-        using var fx = new GameFixture();
         MessagingSaves.OnPlayerCurrentCarLoad = () => CarName.Deviva;
         MessagingSaves.OnCarTractionLoad = c => c == CarName.Deviva ? 3 : 0;
         MessagingSaves.OnCarPowerLoad = c => c == CarName.Deviva ? 5 : 0;
         MessagingSaves.OnCarDurabilityLoad = _ => 0;
         MessagingSaves.OnCarHandlingLoad = c => c == CarName.Deviva ? 8 : 0;
+    }
+
+    private static (int, int, int, int) StepsOf(CarMain car) => (car.tractionCurrentStep, car.powerCurrentStep, car.durabilityCurrentStep, car.suspensionCurrentStep);
+
+    [Fact]
+    public void A_spawned_car_gets_its_saved_steps_while_the_upgrades_tab_is_hidden()
+    {
+        using var fx = new GameFixture();
+        SaveDevivaSteps();
         LoadMain();
         Frames(fx, 300);
 
         Assert.False(Views.IsVisible(ShellViews.Category, HomeTabs.Upgrades));
         var car = CarManager.Instance!.currentCarObject!.GetComponent<CarMain>()!;
-        Assert.Equal((3, 5, 0, 8), (car.tractionCurrentStep, car.powerCurrentStep, car.durabilityCurrentStep, car.suspensionCurrentStep));
+        Assert.Equal((3, 5, 0, 8), StepsOf(car));
         var upgrades = SceneManager.FindFirst<UpgradesUI>()!;
         Assert.Equal((3, 5, 0, 8), (upgrades.traction.levelValue, upgrades.power.levelValue, upgrades.durability.levelValue, upgrades.handling.levelValue));
         Assert.True(upgrades.handling.maxxed!.ActiveSelf);
         Assert.False(upgrades.handling.upgradeButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_spawns_a_new_car_with_the_saved_steps_while_every_garage_view_is_hidden()
+    {
+        using var fx = new GameFixture();
+        SaveDevivaSteps();
+        LoadMain();
+        Frames(fx, 300);
+        LeaveSplash(fx);
+        var first = CarManager.Instance!.currentCarObject!;
+        var start = SceneManager.FindFirst<StartRaceButtonManager>()!.startButton!;
+        Assert.True(start.IsInteractable);
+        start.Click();
+        for (var i = 0; i < 600 && MessagingGameplayFSM.OnStateValueRequest() != GameplayState.Running; i++)
+            Frames(fx, 1);
+        Assert.Equal(GameplayState.Running, MessagingGameplayFSM.OnStateValueRequest());
+        Assert.All(HomeTabs.Views.Append(ShellViews.HomeSelection), v => Assert.False(Views.IsVisible(ShellViews.Category, v), v));
+
+        var spawned = new List<CarName>();
+        MessagingSystems.OnCarNameSpawn += (name, _) => spawned.Add(name);
+        SceneManager.FindFirst<ScreenTransitionCanvasUI>()!.Restart();
+        for (var i = 0; i < 900 && spawned.Count == 0; i++)
+            Frames(fx, 1);
+        Frames(fx, 2);
+
+        Assert.Equal([CarName.Deviva], spawned);
+        Assert.False(Views.IsVisible(ShellViews.Category, HomeTabs.Upgrades));
+        var car = CarManager.Instance!.currentCarObject!;
+        Assert.NotSame(first, car);
+        Assert.Equal((3, 5, 0, 8), StepsOf(car.GetComponent<CarMain>()!));
     }
 
     [Fact]
