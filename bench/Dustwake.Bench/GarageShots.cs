@@ -12,13 +12,13 @@ namespace Dustwake.Bench;
 /// </summary>
 public static class GarageShots
 {
-    private const double ShotAtSeconds = 16;
+    private const double ShotAtSeconds = 19;
 
     public static int Shot(string[] args)
     {
-        if (args.Length < 2 || args[1] is not ("stage-night" or "vehicles-info" or "garage-locked"))
+        if (args.Length < 2 || args[1] is not ("stage-night" or "vehicles-info" or "garage-locked" or "upgrades"))
         {
-            Console.Error.WriteLine("usage: garage-shot FILE stage-night|vehicles-info|garage-locked");
+            Console.Error.WriteLine("usage: garage-shot FILE stage-night|vehicles-info|garage-locked|upgrades");
             return 64;
         }
 
@@ -51,6 +51,9 @@ public static class GarageShots
                 return;
             }
 
+            // the first start's news popup comes a second after the menu; close it so the tab shows
+            if (SceneManager.FindAll<Button>().FirstOrDefault(b => b.SceneObject.Name == NewsScenePart.CloseButton) is { Interactable: true } close && close.SceneObject.ActiveInHierarchy)
+                close.Click();
             if (opened || Time.TimeSinceStart < splashPassedAt + 2f)
                 return;
             opened = true;
@@ -58,6 +61,7 @@ public static class GarageShots
             {
                 "stage-night" => HomeTabs.Stage,
                 "garage-locked" => HomeTabs.Garage,
+                "upgrades" => HomeTabs.Upgrades,
                 _ => HomeTabs.Vehicles,
             };
             TabButton(tab)?.Click();
@@ -66,6 +70,8 @@ public static class GarageShots
                 case "stage-night":
                     var stages = SceneManager.FindFirst<StageControllerUI>()!;
                     stages.scrollRect!.ContentPosition = new Vector2(stages.panelsPos[(int)Stage.StageType.Desert_Night].X, 0f);
+                    break;
+                case "upgrades":
                     break;
                 case "garage-locked":
                     var skins = SceneManager.FindFirst<SkinControllerUI>()!;

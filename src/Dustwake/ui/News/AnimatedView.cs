@@ -27,6 +27,9 @@ public class AnimatedView : Component
 
     public void Hide()
     {
+        // a second hide while shrinking (a held key, a click each frame) lets the shrink finish
+        if (!IsShowing && running is { IsDone: false })
+            return;
         IsShowing = false;
         if (!SceneObject.ActiveInHierarchy)
         {

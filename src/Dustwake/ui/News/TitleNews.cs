@@ -47,8 +47,8 @@ public sealed class TitleNews
         }
     }
 
-    /// <summary>A version as the news show and compare it, in the invariant number format whatever the device's.</summary>
-    public static string VersionText(float version) => version.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A version as the news show it ("1.0", "1.25"), in the invariant number format whatever the device's.</summary>
+    public static string VersionText(float version) => version.ToString("0.0##", CultureInfo.InvariantCulture);
 
     /// <summary>Reads an installed version such as "1.0" in the invariant number format; false when it is no number.</summary>
     public static bool TryReadVersion(string? text, out float version) =>

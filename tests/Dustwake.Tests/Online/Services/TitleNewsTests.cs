@@ -83,7 +83,7 @@ public class TitleNewsTests
             using var fx = new OnlineFixture();
             var news = Popup("1.0");
             Enter(fx, Item("n10", Body("1.0")));
-            Assert.Equal("What's New in <color=#FFFFFF>1<color=#00FF60>?", news.header!.Text);
+            Assert.Equal("What's New in <color=#FFFFFF>1.0<color=#00FF60>?", news.header!.Text);
             Assert.True(news.newsElement!.IsShowing);
         }
         finally
@@ -155,5 +155,24 @@ public class TitleNewsTests
         Assert.True(news.newsElement.IsShowing);
         MessagingGameplayFSM.OnMainMenuEnd();
         Assert.False(news.newsElement.IsShowing);
+    }
+
+    [Fact]
+    public void A_popup_hidden_again_every_frame_while_it_shrinks_still_goes_away()
+    {
+        using var fx = new GameFixture();
+        var popup = SceneObject.Create("Popup", Ui.CreateCanvas("Screens", 20).Transform);
+        var view = popup.AddComponent<AnimatedView>();
+        view.Show();
+        fx.Frames(20);
+
+        for (var i = 0; i < 30 && popup.ActiveSelf; i++)
+        {
+            view.Hide();
+            fx.Frames(1);
+        }
+
+        Assert.False(popup.ActiveSelf);
+        Assert.False(view.IsShowing);
     }
 }
