@@ -63,6 +63,7 @@ public static class GameScenes
         new Dustwake.UI.ChallengesScenePart(),
         new WorldScenePart(),
         new Dustwake.UI.GarageScenePart(),
+        new Dustwake.Tutorial.TutorialScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

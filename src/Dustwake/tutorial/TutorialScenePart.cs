@@ -1,0 +1,176 @@
+using System.Numerics;
+using Dustwake.Engine;
+using Dustwake.Race;
+using Dustwake.Scenes;
+using Dustwake.UI;
+using Dustwake.Vehicle;
+
+namespace Dustwake.Tutorial;
+
+/// <summary>
+/// Lays out the tutorial's objects where its steps need them: the first-play group with the tutorial's continue on
+/// the splash, two messages and a continue on the pre-race panel, a message over the run-over overlay, a panel and
+/// a continue on the results, and on a canvas of its own over the race and the menu the race's and the tour's
+/// panels; then the tutorial itself, given every control of the game its steps talk about.
+/// </summary>
+public sealed class TutorialScenePart : IScenePart
+{
+    public const string CanvasName = "Tutorial";
+    public const int SortOrder = 25;
+    public const string FirstPlayButtons = "firstPlayButtons";
+    public const string SplashContinue = "TutorialPlay";
+    public const string PreGameContinue = "TutorialPreGameContinue";
+    public const string PostGameContinue = "TutorialPostGameContinue";
+    public const string MenuContinue = "TutorialMenuContinue";
+
+    private static readonly Vector2 MessageSize = new(1100, 200);
+    private static readonly Vector2 ButtonSize = new(360, 90);
+
+    public void Build(Scene scene)
+    {
+        var data = TutorialData.Load();
+        var canvas = Ui.CreateCanvas(CanvasName, SortOrder, matchHeight: 0.5f);
+        var race = Panel(canvas.Transform, "TutorialRaceMessage", new Vector2(0.5f, 0f), new Vector2(0, 170), out var raceText);
+        var menu = Panel(canvas.Transform, "TutorialMenuMessage", new Vector2(0.5f, 0.5f), new Vector2(0, 60), out var menuText);
+        var menuContinue = Continue(menu.Transform, MenuContinue, new Vector2(0, MessageSize.Y / 2 + 60));
+
+        var splash = ViewObject(ShellViews.Splash);
+        var playNow = splash.Transform.Children.Select(c => c.SceneObject.GetComponent<Button>()).First(b => b?.SceneObject.Name == ShellScreens.PlayNowButton)!;
+        var group = Ui.Element(splash.Transform, FirstPlayButtons).Fill();
+        var splashContinue = ShellScreens.CaptionedButton(group.Transform, SplashContinue, ShellScreens.PlayNowText, LanguageKeys.PLAY_NOW);
+        splashContinue.Rect.Anchor(new Vector2(0.5f, 0.5f), playNow.Rect.Size, playNow.Rect.Position);
+        splashContinue.Interactable = false;
+        splashContinue.SceneObject.AddComponent<InteractableAlong>(a => a.leader = playNow);
+        splashContinue.SceneObject.SetActive(false);
+        group.SceneObject.SetActive(false);
+
+        var preGame = ViewObject(ShellViews.PreGame);
+        var message1 = Message(preGame.Transform, "TutorialPreGameMessage1", LanguageKeys.TUTORIAL_PREGAME_1);
+        var message2 = Message(preGame.Transform, "TutorialPreGameMessage2", LanguageKeys.TUTORIAL_PREGAME_2);
+        var preGameContinue = Continue(preGame.Transform, PreGameContinue, new Vector2(0, MessageSize.Y / 2 + 60));
+        var finishMessage = Message(ViewObject(ShellViews.FinishRace).Transform, "TutorialFinishMessage", LanguageKeys.TUTORIAL_FINISH);
+
+        var postGame = ViewObject(ShellViews.PostGame);
+        var results = Panel(postGame.Transform, "TutorialResultsMessage", new Vector2(0.5f, 0.5f), new Vector2(0, 120), out var resultsText);
+        var resultsContinue = Continue(results.Transform, PostGameContinue, new Vector2(0, MessageSize.Y / 2 + 60));
+        resultsContinue.SceneObject.SetActive(false);
+
+        var controls = SceneManager.FindFirst<TestUIControls>(includeInactive: true);
+        var energy = SceneManager.FindFirst<EnergyUI>(includeInactive: true);
+        var splashManager = splash.GetComponent<SplashManagerUI>();
+        var runOver = SceneManager.FindFirst<RunOverManagerUI>(includeInactive: true);
+        var manager = new SceneObject("TutorialManager").AddComponent<TutorialManager>(t =>
+        {
+            t.isTutorialActive = data.isTutorialActive;
+            t.splashScreen = new TutorialManager.SplashScreen { firstPlayButtons = group.SceneObject, tutorialContinueButton = splashContinue, continueButton = playNow.Rect };
+            t.preGameScreen = new TutorialManager.PreGameScreen
+            {
+                tutorialMessage1 = message1,
+                tutorialMessage2 = message2,
+                tutorialContinueButton = preGameContinue,
+                standardMessage = Named(preGame, "PreGameMessage"),
+                continueButton = Named(preGame, "PreGameContinue") is { } go ? UiRect.Of(go) : null,
+            };
+            t.gameplayScreen = new TutorialManager.GameplayScreen
+            {
+                tutorialMessageObject = race,
+                tutorialMessage = raceText,
+                throttle = ControlButton(controls?.rightHand.gas),
+                brake = ControlButton(controls?.rightHand.brake),
+                left = ControlButton(controls?.rightHand.left),
+                right = ControlButton(controls?.rightHand.right),
+                handbrake = ControlButton(controls?.rightHand.handbrake),
+                damageIndicator = SceneManager.FindFirst<UIDamageIndicator>(includeInactive: true)?.Transform.Parent?.Parent?.SceneObject,
+                energyMeter = energy?.energyMeter,
+                focusButtonColor = data.FocusColor,
+            };
+            t.finishRunScreen = new TutorialManager.FinishRunScreen { finishMessage = finishMessage, continueToFinishScreen = runOver?.continueButton?.GetComponent<Button>() };
+            t.postGameScreen = new TutorialManager.PostGameScreen
+            {
+                tutorialObject = results,
+                tutorialMessage = resultsText,
+                tutorialContinueButton = resultsContinue,
+                continueToMainMenuScreen = Named(postGame, ShellScreens.ContinueButton)?.GetComponent<Button>(),
+            };
+            t.mainMenuScreen = MenuButtons(new TutorialManager.MainMenuScreen
+            {
+                tutorialObject = menu,
+                tutorialMessage = menuText,
+                tutorialContinueButton = menuContinue,
+                splashScreen = splashManager?.splash,
+                focusButtonColor = data.FocusColor,
+            });
+        });
+        manager.SceneObject.AddComponent<TutorialTexts>(x => x.manager = manager);
+        if (manager.isTutorialActive)
+            splash.GetComponent<UiView>()!.DefaultControl = splashContinue;
+    }
+
+    private static TutorialManager.MainMenuScreen MenuButtons(TutorialManager.MainMenuScreen m)
+    {
+        var strip = ViewObject(ShellViews.HomeTopBar);
+        m.experienceButton = Clickable(Named(strip, "CurrentBadge"));
+        m.coinButton = Clickable(Named(strip, "ZCAmount"));
+        m.settingsButton = Named(strip, "Settings")?.GetComponent<Button>();
+        m.settingsBackButton = Named(strip, HomeScreen.MenuBackButton)?.GetComponent<Button>();
+        var selection = ViewObject(ShellViews.HomeSelection);
+        m.garageButton = Named(selection, HomeTabs.Vehicles)?.GetComponent<Button>();
+        m.upgradeButton = Named(selection, HomeTabs.Upgrades)?.GetComponent<Button>();
+        m.crewButton = Named(selection, HomeTabs.Crew)?.GetComponent<Button>();
+        m.startRaceButton = Named(selection, HomeScreen.StartButton)?.GetComponent<Button>();
+        var upgrades = ViewObject(HomeTabs.Upgrades);
+        m.upgradePowerButton = Buy(upgrades, "PowerRow");
+        m.upgradeTractionButton = Buy(upgrades, "TractionRow");
+        m.upgradeHandlingButton = Buy(upgrades, "HandlingRow");
+        m.upgradeDurabilityButton = Buy(upgrades, "DurabilityRow");
+        return m;
+    }
+
+    private static Button? Buy(SceneObject upgrades, string row) => Named(Named(upgrades, row), "Buy")?.GetComponent<Button>();
+
+    private static Button? ControlButton(UiRect? control) => control?.SceneObject.GetComponent<Button>();
+
+    /// <summary>A display the tour points at becomes a button of its own, reached by the keys like any other.</summary>
+    private static Button? Clickable(SceneObject? display) =>
+        display == null ? null : display.GetComponent<Button>() ?? display.AddComponent<Button>(b => b.TargetGraphic = display.GetComponent<UiElement>());
+
+    private static SceneObject ViewObject(string name) => Views.Find(ShellViews.Category, name)!.SceneObject;
+
+    private static SceneObject? Named(SceneObject? root, string name)
+    {
+        if (root == null)
+            return null;
+        foreach (var t in root.GetComponentsInChildren<UiRect>(includeInactive: true))
+        {
+            if (t.SceneObject.Name == name)
+                return t.SceneObject;
+        }
+
+        return null;
+    }
+
+    private static SceneObject Panel(Transform parent, string name, Vector2 anchor, Vector2 offset, out Label text)
+    {
+        var panel = Ui.Panel(parent, name, ResultsLayout.PanelColor);
+        panel.Rect.Anchor(anchor, MessageSize, offset);
+        text = Ui.Text(panel.Transform, "", 38f, ResultsLayout.Light, TextAlign.Center);
+        text.Rect.Fill(30, 20, 30, 20);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static SceneObject Message(Transform parent, string name, LanguageKeys key)
+    {
+        var panel = Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, -60), out var text);
+        text.SceneObject.AddComponent<LocaleText>(t => t.textID = key);
+        return panel;
+    }
+
+    private static Button Continue(Transform parent, string name, Vector2 offset)
+    {
+        var button = ResultsLayout.TextButton(parent, name, ShellScreens.ContinueText, LanguageKeys.CONTINUE);
+        button.Rect.Anchor(new Vector2(0.5f, 0.5f), ButtonSize, offset);
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+}
