@@ -8,6 +8,13 @@ public partial class TutorialManager
 {
     // the tour waits at the first garage message, for a car of the three
     private bool atGarage1;
+    private bool waitsForDrag;
+
+    /// <summary>The results wait for a drag of the camera (after the last results message).</summary>
+    public bool WaitsForDrag => isTutorialActive && waitsForDrag;
+
+    /// <summary>The tour waits for a car of the three to be picked.</summary>
+    public bool WaitsForCar => isTutorialActive && atGarage1;
 
     /// <summary>Q1: called by the results screen as its continue animation starts.</summary>
     public void PostGameScreenStart()
@@ -36,6 +43,7 @@ public partial class TutorialManager
         Unlisten(postGameScreen.tutorialContinueButton, PostGameScreenSwipe);
         postGameScreen.tutorialContinueButton?.SceneObject.SetActive(false);
         SayResults(postGameScreen.swipeMessage);
+        waitsForDrag = true;
     }
 
     /// <summary>Q6: called by the results' camera control when a drag begins; the panel goes and the continue comes back.</summary>
@@ -44,6 +52,7 @@ public partial class TutorialManager
         if (!isTutorialActive)
             return;
         Step();
+        waitsForDrag = false;
         postGameScreen.tutorialObject?.SetActive(false);
         if (postGameScreen.continueToMainMenuScreen is { } carryOn)
         {

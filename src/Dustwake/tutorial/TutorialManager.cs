@@ -145,20 +145,27 @@ public partial class TutorialManager : Component
         return value;
     }
 
+    /// <summary>The button the last step handed the next one to, until that step runs.</summary>
+    public Button? AwaitedButton { get; private set; }
+
     /// <summary>Adds a step as a click listener of a button and gives the button the keyboard focus when it can take it.</summary>
-    private static void Listen(Button? button, Action next)
+    private void Listen(Button? button, Action next)
     {
         if (button == null)
             return;
         button.Clicked += next;
+        AwaitedButton = button;
         if (button.Navigable && EventSystem.Current is { } events)
             events.Select(button);
     }
 
-    private static void Unlisten(Button? button, Action self)
+    private void Unlisten(Button? button, Action self)
     {
-        if (button != null)
-            button.Clicked -= self;
+        if (button == null)
+            return;
+        button.Clicked -= self;
+        if (AwaitedButton == button)
+            AwaitedButton = null;
     }
 
     private void Focus(Button? button)
