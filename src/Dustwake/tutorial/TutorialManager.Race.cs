@@ -124,7 +124,7 @@ public partial class TutorialManager
 
         foreach (var indicator in gameplayScreen.damageIndicators)
         {
-            indicator.Show();
+            indicator.Show(evenOutsideRun: true);
             indicator.Move();
         }
 
