@@ -11,7 +11,8 @@ namespace Dustwake.Tutorial;
 /// Lays out the tutorial's objects where its steps need them: the first-play group with the tutorial's continue on
 /// the splash, two messages and a continue on the pre-race panel, a message over the run-over overlay, a panel and
 /// a continue on the results, and on a canvas of its own over the race and the menu the race's and the tour's
-/// panels; then the tutorial itself, given every control of the game its steps talk about.
+/// panels; then the tutorial itself, given every control of the game its steps talk about, and the dormant tutorial
+/// state machine.
 /// </summary>
 public sealed class TutorialScenePart : IScenePart
 {
@@ -102,6 +103,9 @@ public sealed class TutorialScenePart : IScenePart
             });
         });
         manager.SceneObject.AddComponent<TutorialTexts>(x => x.manager = manager);
+
+        // the state-driven frame waits, in its idle state, for a control to ask for another
+        new SceneObject("TutorialFSM").AddComponent<TutorialFSM>();
         if (manager.isTutorialActive)
             splash.GetComponent<UiView>()!.DefaultControl = splashContinue;
     }
