@@ -56,6 +56,7 @@ public partial class TutorialManager : Component
         {
             isTutorialActive = false;
             MessagingSaves.OnPlayerIsFirstPlaySave(false, false);
+            Prefs.SetInt(TutorialSlidesManagerUI.FirstPlayKey, 0);
         }
 
         // the tutorial is for a first play only: a player who finished it once is not led again

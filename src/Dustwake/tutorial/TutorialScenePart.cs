@@ -26,6 +26,8 @@ public sealed class TutorialScenePart : IScenePart
 
     private static readonly Vector2 MessageSize = new(1100, 200);
     private static readonly Vector2 ButtonSize = new(360, 90);
+    private const float SlideWidth = 1080f;
+    private static readonly Color SlideBackdrop = new(0.07f, 0.06f, 0.05f);
 
     public void Build(Scene scene)
     {
@@ -104,10 +106,71 @@ public sealed class TutorialScenePart : IScenePart
         });
         manager.SceneObject.AddComponent<TutorialTexts>(x => x.manager = manager);
 
+        BuildSlides(splash.Transform.Parent!, playNow, data);
+
         // the state-driven frame waits, in its idle state, for a control to ask for another
         new SceneObject("TutorialFSM").AddComponent<TutorialFSM>();
         if (manager.isTutorialActive)
             splash.GetComponent<UiView>()!.DefaultControl = splashContinue;
+    }
+
+    // "_Tutorial": the intro slides in a clipped frame one slide wide, the start of the first one's reveal and the next
+    private static void BuildSlides(Transform screens, Button playNow, TutorialData data)
+    {
+        var view = SceneObject.Create(TutorialSlidesManagerUI.View, screens);
+        UiRect.Of(view).Fill();
+        var ui = view.AddComponent<UiView>(v =>
+        {
+            v.Category = ShellViews.Category;
+            v.ViewName = TutorialSlidesManagerUI.View;
+        });
+        Ui.Panel(view.Transform, "bg", SlideBackdrop).Rect.Fill();
+        var frame = Ui.Element(view.Transform, "SlideFrame");
+        frame.Anchor(new Vector2(0.5f, 0.5f), new Vector2(SlideWidth, 620), new Vector2(0, -60));
+        frame.SceneObject.AddComponent<UiClip>(c => c.CullsOutside = true);
+        (LanguageKeys Title, LanguageKeys Text)[] content =
+        [
+            (LanguageKeys.TUTORIAL_SLIDE_1_TITLE, LanguageKeys.TUTORIAL_SLIDE_1_TEXT),
+            (LanguageKeys.TUTORIAL_SLIDE_2_TITLE, LanguageKeys.TUTORIAL_SLIDE_2_TEXT),
+            (LanguageKeys.TUTORIAL_SLIDE_3_TITLE, LanguageKeys.TUTORIAL_SLIDE_3_TEXT),
+        ];
+        var slides = new TutorialSlideUI[content.Length];
+        for (var i = 0; i < content.Length; i++)
+        {
+            var slide = Ui.Panel(frame.SceneObject.Transform, "Slide" + (i + 1), ResultsLayout.PanelColor);
+            slide.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(SlideWidth, 620), new Vector2(i == 0 ? 0 : SlideWidth, 0));
+            var title = Ui.Text(slide.Transform, content[i].Title.ToString(), 64f, ResultsLayout.Accent, TextAlign.Center);
+            title.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(SlideWidth - 80, 100), new Vector2(0, 110));
+            title.SceneObject.AddComponent<LocaleText>(t => t.textID = content[i].Title);
+            var text = Ui.Text(slide.Transform, content[i].Text.ToString(), 42f, ResultsLayout.Light, TextAlign.Center);
+            text.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(SlideWidth - 120, 300), new Vector2(0, 60));
+            text.SceneObject.AddComponent<LocaleText>(t => t.textID = content[i].Text);
+            var time = data.slideTimes[Math.Min(i, data.slideTimes.Length - 1)];
+            slides[i] = slide.SceneObject.AddComponent<TutorialSlideUI>(s => s.elements =
+            [
+                new TutorialSlideUI.Element { time = time, subElements = [title.SceneObject] },
+                new TutorialSlideUI.Element { time = time, subElements = [text.SceneObject] },
+            ]);
+        }
+
+        var manager = view.AddComponent<TutorialSlidesManagerUI>(m => m.slides = slides);
+        var start = ResultsLayout.TextButton(view.Transform, "TutorialSlidesStart", HomeScreen.StartText, LanguageKeys.START);
+        start.Rect.Anchor(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -110));
+        var next = ResultsLayout.TextButton(view.Transform, "TutorialSlidesNext", "Next", LanguageKeys.TUTORIAL_NEXT);
+        next.Rect.Anchor(new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, -110));
+        next.SceneObject.SetActive(false);
+        start.Clicked += () =>
+        {
+            manager.StartFirstSlide();
+            start.SceneObject.SetActive(false);
+            next.SceneObject.SetActive(true);
+            ui.DefaultControl = next;
+            EventSystem.Current?.Select(next);
+        };
+        next.Clicked += manager.NextSlide;
+        ui.DefaultControl = start;
+        playNow.Clicked += manager.SplashClick;
+        view.SetActive(false);
     }
 
     private static TutorialManager.MainMenuScreen MenuButtons(TutorialManager.MainMenuScreen m)

@@ -580,4 +580,25 @@ public enum LanguageKeys
 
     /// <summary>The menu tour's last message.</summary>
     TUTORIAL_MENU_START_RACE = 1129,
+
+    /// <summary>The first intro slide's heading.</summary>
+    TUTORIAL_SLIDE_1_TITLE = 1130,
+
+    /// <summary>The first intro slide's text.</summary>
+    TUTORIAL_SLIDE_1_TEXT = 1131,
+
+    /// <summary>The second intro slide's heading.</summary>
+    TUTORIAL_SLIDE_2_TITLE = 1132,
+
+    /// <summary>The second intro slide's text.</summary>
+    TUTORIAL_SLIDE_2_TEXT = 1133,
+
+    /// <summary>The third intro slide's heading.</summary>
+    TUTORIAL_SLIDE_3_TITLE = 1134,
+
+    /// <summary>The third intro slide's text.</summary>
+    TUTORIAL_SLIDE_3_TEXT = 1135,
+
+    /// <summary>The intro slides' next control.</summary>
+    TUTORIAL_NEXT = 1136,
 }
