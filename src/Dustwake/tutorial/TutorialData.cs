@@ -3,7 +3,7 @@ using Dustwake.Engine;
 
 namespace Dustwake.Tutorial;
 
-/// <summary>The tutorial's authored values, "data/tutorial": whether it runs, its highlight colour and the intro slides' times.</summary>
+/// <summary>The tutorial's authored values, "data/tutorial": whether it runs, its highlight colour, the hand hints' delay and the intro slides' times.</summary>
 public sealed class TutorialData
 {
     public const string AssetName = "tutorial";
@@ -14,6 +14,9 @@ public sealed class TutorialData
 
     /// <summary>The colour of the control a message talks about: red, green, blue, alpha, each 0 to 1.</summary>
     public float[] focusButtonColor = [1f, 0.85f, 0.2f, 1f];
+
+    /// <summary>Seconds of game time after an entry into the main menu before a hand hint shows.</summary>
+    public float hintDelaySeconds = 3f;
 
     /// <summary>Seconds each intro slide's groups wait before they show, one value per slide.</summary>
     public float[] slideTimes = [1f, 1f, 1f];
@@ -33,6 +36,7 @@ public sealed class TutorialData
             throw new DataAssetException($"{file}: focusButtonColor = {Describe(d.focusButtonColor)} must be four numbers");
         for (var i = 0; i < 4; i++)
             DataAssetLoader.Range(file, $"focusButtonColor[{i}]", d.focusButtonColor[i], 0, 1);
+        DataAssetLoader.Range(file, "hintDelaySeconds", d.hintDelaySeconds, 0, 600);
         if (d.slideTimes is not { Length: > 0 })
             throw new DataAssetException($"{file}: slideTimes = {Describe(d.slideTimes)} must list a time for at least one slide");
         for (var i = 0; i < d.slideTimes.Length; i++)

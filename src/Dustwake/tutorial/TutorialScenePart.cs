@@ -27,6 +27,8 @@ public sealed class TutorialScenePart : IScenePart
     private static readonly Vector2 MessageSize = new(1100, 200);
     private static readonly Vector2 ButtonSize = new(360, 90);
     private const float SlideWidth = 1080f;
+    private static readonly Color HintHand = new(1f, 0.95f, 0.85f, 0.95f);
+    private static readonly Color HintTouch = new(1f, 0.85f, 0.2f, 0.6f);
     private static readonly Color SlideBackdrop = new(0.07f, 0.06f, 0.05f);
 
     public void Build(Scene scene)
@@ -107,6 +109,7 @@ public sealed class TutorialScenePart : IScenePart
         manager.SceneObject.AddComponent<TutorialTexts>(x => x.manager = manager);
 
         BuildSlides(splash.Transform.Parent!, playNow, data);
+        BuildHints(data);
 
         // the state-driven frame waits, in its idle state, for a control to ask for another
         new SceneObject("TutorialFSM").AddComponent<TutorialFSM>();
@@ -171,6 +174,63 @@ public sealed class TutorialScenePart : IScenePart
         ui.DefaultControl = start;
         playNow.Clicked += manager.SplashClick;
         view.SetActive(false);
+    }
+
+    // the hand hints: a tap on the start button, one on the centre menu's button, a swipe over the skins; and the
+    // swipe over the car garage
+    private static void BuildHints(TutorialData data)
+    {
+        var selection = ViewObject(ShellViews.HomeSelection);
+        var topBar = ViewObject(ShellViews.HomeTopBar);
+        var start = Named(selection, HomeScreen.StartButton)?.GetComponent<Button>();
+        var menu = Named(topBar, HomeScreen.MenuButton)?.GetComponent<Button>();
+        var skins = ViewObject(HomeTabs.Garage);
+        var hints = new List<TutorialFinger>();
+        if (start != null)
+            hints.Add(Hint(start.Transform, "HintStartRace", TouchFingerType.Tap, new Vector2(60, 40), start));
+        if (menu != null)
+            hints.Add(Hint(menu.Transform, "HintMenu", TouchFingerType.Tap, new Vector2(60, 40), menu));
+        var swipe = Hint(skins.Transform, "HintSkins", TouchFingerType.SwipeSideToSide, new Vector2(0, 120), null);
+        swipe.swipe.moveHandDistance = 360f;
+        hints.Add(swipe);
+        var manager = new SceneObject("TutorialFingerManager");
+        manager.AddComponent<TutorialFingerManager>(m =>
+        {
+            m.tutorialFingers = hints;
+            m.delaySeconds = data.hintDelaySeconds;
+        });
+
+        // on an object that stays on: the hint's own goes off while the hint does not show
+        manager.AddComponent<CompletesOnSkinCentred>(c => c.finger = swipe);
+
+        var cars = ViewObject(ShellViews.Vehicles);
+        var (root, hand, touch) = HandParts(cars.Transform, "CarHint", new Vector2(0, 160));
+        cars.AddComponent<TouchCarTutorial>(t => (t.tutorial, t.hand, t.circle) = (root, hand, touch));
+    }
+
+    private static TutorialFinger Hint(Transform parent, string name, TouchFingerType type, Vector2 at, Button? doneBy)
+    {
+        var (root, hand, touch) = HandParts(parent, name, at);
+        var finger = root.SceneObject.AddComponent<TutorialFinger>(f => (f.type, f.tutorial, f.hand, f.touch) = (type, root, hand, touch));
+        if (doneBy != null)
+            doneBy.Clicked += finger.TutorialCompleted;
+        return finger;
+    }
+
+    // a hint's root, its hand and its touch circle; the hint object's name is its key once it is done
+    private static (UiRect Root, UiRect Hand, UiRect Touch) HandParts(Transform parent, string name, Vector2 at)
+    {
+        var root = Ui.Element(parent, name);
+        root.Anchor(new Vector2(0.5f, 0.5f), new Vector2(90, 90), at);
+        var touch = Ui.Panel(root.SceneObject.Transform, "Touch", HintTouch);
+        touch.Sprite = Dustwake.Vehicle.ControlSprites.Disc();
+        touch.BlocksPointer = false;
+        touch.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(-20, -30));
+        var hand = Ui.Panel(root.SceneObject.Transform, "Hand", HintHand);
+        hand.Sprite = Dustwake.Vehicle.ControlSprites.Disc();
+        hand.BlocksPointer = false;
+        hand.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(70, 70));
+        return (root, hand.Rect, touch.Rect);
     }
 
     private static TutorialManager.MainMenuScreen MenuButtons(TutorialManager.MainMenuScreen m)
