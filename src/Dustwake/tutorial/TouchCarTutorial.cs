@@ -110,13 +110,8 @@ public class TouchCarTutorial : Component
                         step = 1;
                     break;
                 case 1:
-                    hand.Scale = new Vector2(hand.Scale.X - dt * moveHandTouchScaleTime);
-                    if (hand.Scale.X < 0.75f)
-                    {
-                        circle.SceneObject.SetActive(true);
+                    if (TutorialFinger.Press(hand, circle, dt * moveHandTouchScaleTime, vertical: false))
                         step = 2;
-                    }
-
                     break;
                 case 2:
                     if (circle.Scale.X < 0.5f)
@@ -126,14 +121,8 @@ public class TouchCarTutorial : Component
                         step = 3;
                     break;
                 default:
-                    hand.Scale = new Vector2(hand.Scale.X + dt * moveHandTouchScaleTime);
-                    if (hand.Scale.X > 1f)
-                    {
-                        circle.Scale = Vector2.Zero;
-                        circle.SceneObject.SetActive(false);
+                    if (TutorialFinger.Release(hand, circle, dt * moveHandTouchScaleTime, vertical: false))
                         step = 0;
-                    }
-
                     break;
             }
 

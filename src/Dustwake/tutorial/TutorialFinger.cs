@@ -153,13 +153,8 @@ public class TutorialFinger : Component
                         step = 1;
                     break;
                 case 1:
-                    hand.Scale = Uniform(Axis(hand.Scale) - dt * swipe.moveHandTouchScaleTime);
-                    if (Axis(hand.Scale) < 0.75f)
-                    {
-                        touch.SceneObject.SetActive(true);
+                    if (Press(hand, touch, dt * swipe.moveHandTouchScaleTime, vertical))
                         step = 2;
-                    }
-
                     break;
                 case 2:
                     if (Axis(touch.Scale) < 0.5f)
@@ -170,14 +165,8 @@ public class TutorialFinger : Component
                         step = 3;
                     break;
                 default:
-                    hand.Scale = Uniform(Axis(hand.Scale) + dt * swipe.moveHandTouchScaleTime);
-                    if (Axis(hand.Scale) > 1f)
-                    {
-                        touch.Scale = Vector2.Zero;
-                        touch.SceneObject.SetActive(false);
+                    if (Release(hand, touch, dt * swipe.moveHandTouchScaleTime, vertical))
                         step = 0;
-                    }
-
                     break;
             }
 
@@ -209,13 +198,8 @@ public class TutorialFinger : Component
 
                     break;
                 case 1:
-                    hand.Scale = Uniform(hand.Scale.X - dt * tap.touchTime);
-                    if (hand.Scale.X < 0.75f)
-                    {
-                        touch.SceneObject.SetActive(true);
+                    if (Press(hand, touch, dt * tap.touchTime, vertical: false))
                         step = 2;
-                    }
-
                     break;
                 case 2:
                     if (touch.Scale.X < 0.5f)
@@ -224,19 +208,36 @@ public class TutorialFinger : Component
                         step = 3;
                     break;
                 default:
-                    hand.Scale = Uniform(hand.Scale.X + dt * tap.touchTime);
-                    if (hand.Scale.X > 1f)
-                    {
-                        touch.Scale = Vector2.Zero;
-                        touch.SceneObject.SetActive(false);
+                    if (Release(hand, touch, dt * tap.touchTime, vertical: false))
                         step = 0;
-                    }
-
                     break;
             }
 
             yield return null;
         }
+    }
+
+    /// <summary>The press: the hand shrinks by the step until below three quarters, when the touch circle comes; true then.</summary>
+    internal static bool Press(UiRect hand, UiRect touch, float shrink, bool vertical)
+    {
+        hand.Scale = Uniform((vertical ? hand.Scale.Y : hand.Scale.X) - shrink);
+        if ((vertical ? hand.Scale.Y : hand.Scale.X) >= 0.75f)
+            return false;
+        touch.SceneObject.SetActive(true);
+        return true;
+    }
+
+    /// <summary>The release: the hand grows by the step until above full size, when the touch circle shrinks to nothing; true then.</summary>
+    internal static bool Release(UiRect hand, UiRect touch, float grow, bool vertical)
+    {
+        hand.Scale = Uniform((vertical ? hand.Scale.Y : hand.Scale.X) + grow);
+        if ((vertical ? hand.Scale.Y : hand.Scale.X) <= 1f)
+            return false;
+
+        // a zero scale hides the circle: switching its object off and on at every press would rebuild the
+        // interface's lists each time, which allocates in the menu's steady state
+        touch.Scale = Vector2.Zero;
+        return true;
     }
 
     private void SetAlong(bool vertical, float value) =>
