@@ -9,10 +9,13 @@ namespace Dustwake.Tutorial;
 
 public partial class TutorialManager
 {
-    /// <summary>The views the splash's tutorial continue hides, in order, once it has shown the pre-race panel.</summary>
+    /// <summary>
+    /// The views the splash's tutorial continue hides, in order, once it has shown the pre-race panel; the garage's
+    /// cars tab last, which here is a view of its own that would stand over the race.
+    /// </summary>
     private static readonly string[] LeftBehindSplash =
     [
-        ShellViews.Splash, ShellViews.HomeSelection, ShellViews.HomeTopBar, "_Crew", "_Garage", "_Stage", "_Upgrades", "_Experience", "_Shop",
+        ShellViews.Splash, ShellViews.HomeSelection, ShellViews.HomeTopBar, "_Crew", "_Garage", "_Stage", "_Upgrades", "_Experience", "_Shop", ShellViews.Vehicles,
     ];
 
     /// <summary>S1: the splash's own continue goes invisible and the tutorial's takes its place.</summary>

@@ -169,16 +169,22 @@ public partial class TutorialManager : Component
             AwaitedButton = null;
     }
 
+    // each control's own colour before its first highlight: the controls differ (the gas green, the brake red), and
+    // putting every one back to the throttle's colour turned the others green
+    private readonly Dictionary<Button, Color> ownColors = new();
+
     private void Focus(Button? button)
     {
-        if (button?.TargetGraphic is { } graphic)
-            graphic.Color = gameplayScreen.focusButtonColor;
+        if (button?.TargetGraphic is not { } graphic)
+            return;
+        ownColors.TryAdd(button, graphic.Color);
+        graphic.Color = gameplayScreen.focusButtonColor;
     }
 
     private void Restore(Button? button)
     {
         if (button?.TargetGraphic is { } graphic)
-            graphic.Color = gameplayScreen.startingButtonColor;
+            graphic.Color = ownColors.TryGetValue(button, out var own) ? own : gameplayScreen.startingButtonColor;
     }
 
     private void Say(string text)

@@ -35,7 +35,7 @@ public sealed class TutorialScenePart : IScenePart
     {
         var data = TutorialData.Load();
         var canvas = Ui.CreateCanvas(CanvasName, SortOrder, matchHeight: 0.5f);
-        var race = Panel(canvas.Transform, "TutorialRaceMessage", new Vector2(0.5f, 0f), new Vector2(0, 170), out var raceText);
+        var race = Panel(canvas.Transform, "TutorialRaceMessage", new Vector2(0.5f, 0.5f), new Vector2(0, -60), out var raceText);
         var menu = Panel(canvas.Transform, "TutorialMenuMessage", new Vector2(0.5f, 0.5f), new Vector2(0, 60), out var menuText);
         var menuContinue = Continue(menu.Transform, MenuContinue, new Vector2(0, MessageSize.Y / 2 + 60));
 
@@ -146,6 +146,7 @@ public sealed class TutorialScenePart : IScenePart
             title.Rect.Anchor(new Vector2(0.5f, 0f), new Vector2(SlideWidth - 80, 100), new Vector2(0, 110));
             title.SceneObject.AddComponent<LocaleText>(t => t.textID = content[i].Title);
             var text = Ui.Text(slide.Transform, content[i].Text.ToString(), 42f, ResultsLayout.Light, TextAlign.Center);
+            text.Wrap = true;
             text.Rect.Anchor(new Vector2(0.5f, 0.5f), new Vector2(SlideWidth - 120, 300), new Vector2(0, 60));
             text.SceneObject.AddComponent<LocaleText>(t => t.textID = content[i].Text);
             var time = data.slideTimes[Math.Min(i, data.slideTimes.Length - 1)];
@@ -281,6 +282,7 @@ public sealed class TutorialScenePart : IScenePart
         var panel = Ui.Panel(parent, name, ResultsLayout.PanelColor);
         panel.Rect.Anchor(anchor, MessageSize, offset);
         text = Ui.Text(panel.Transform, "", 38f, ResultsLayout.Light, TextAlign.Center);
+        text.Wrap = true;
         text.Rect.Fill(30, 20, 30, 20);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

@@ -53,11 +53,16 @@ public class TutorialWalkTests
         Assert.True(tutorial.gameplayScreen.throttle!.IsInteractable);
 
         // only the highlighted control carries the chain on: the brake before the throttle does nothing
+        var brakeColor = tutorial.gameplayScreen.brake!.TargetGraphic!.Color;
         Tap(fx, script, Key.Down);
         Assert.Equal(0, Steps(fx, "GameplayScreenBrake"));
         foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Up })
             Tap(fx, script, key);
         Assert.Equal(1, Steps(fx, "GameplayScreenDamage1"));
+
+        // each control gets its own colour back once its message is done (the brake is not the gas's colour)
+        Assert.Equal(brakeColor, tutorial.gameplayScreen.brake.TargetGraphic!.Color);
+        Assert.NotEqual(tutorial.gameplayScreen.startingButtonColor, brakeColor);
         var shown = tutorial.gameplayScreen.damageIndicators;
         Assert.NotEmpty(shown);
         Assert.All(shown, d => Assert.True(d.show));
