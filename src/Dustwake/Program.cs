@@ -22,7 +22,9 @@ public static class Program
           --screenshot-frame N   window: the frame to save (default 90)
           --screenshot-at S      window: save the first frame at or after S seconds instead
           --press KEY@SECONDS    press a key at a time since start, e.g. Enter@1.5 (repeatable)
-          --autodrive            let the game's own driver play the runs unattended
+          --autodrive            let the game's own driver play the runs unattended (and the tutorial's steps)
+          --seed N               seed the shared random generator once at start, so a walk repeats
+          --no-tutorial          start as after a finished tutorial
           --test-scene NAME      open a development test scene instead of the game: cameras, spline-rig,
                                  debug, experiments, loading, carousel, camera-views, progression
           --backend URL          talk to the backend service over HTTP at URL instead of hosting it
@@ -84,6 +86,11 @@ public static class Program
         using var runtime = new Runtime();
         Dustwake.Online.OnlineLaunch.Apply(runtime, options.BackendUrl, options.PlatformSignedIn, options.SocialSignedIn);
         GameScenes.AutoDrive = options.AutoDrive;
+        GameScenes.AutoDriveWalksTutorial = options.Presses.Count == 0;
+        if (options.NoTutorial)
+            Dustwake.Tutorial.TutorialManager.SkipAtLaunch = true;
+        if (options.Seed is { } seed)
+            SharedRandom.InitState(seed);
         GameScenes.Register();
         var script = new ScriptedInput();
         foreach (var (key, at) in options.Presses)
@@ -137,6 +144,12 @@ public sealed record LaunchOptions
     public double? ScreenshotAtSeconds { get; init; }
 
     public bool AutoDrive { get; init; }
+
+    /// <summary>The shared generator's seed at start, when given.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Start as after a finished tutorial.</summary>
+    public bool NoTutorial { get; init; }
 
     /// <summary>The development test scene to open instead of the game, when one is named.</summary>
     public string? TestScene { get; init; }
@@ -238,6 +251,18 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { BackendUrl = url };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        error = "--seed needs a whole number";
+                        return false;
+                    }
+
+                    options = options with { Seed = seedValue };
+                    break;
+                case "--no-tutorial":
+                    options = options with { NoTutorial = true };
                     break;
                 case "--platform-signed-in":
                     options = options with { PlatformSignedIn = true };

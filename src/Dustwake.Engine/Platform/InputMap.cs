@@ -156,6 +156,7 @@ public sealed class InputMap
         .Axis("AccelJoy", 0f, AxisBinding.Keys(Key.None, Key.Up), AxisBinding.Keys(Key.None, Key.W), AxisBinding.Stick(PadAxis.RightTrigger, deadZone: 0.05f))
         .Axis("BrakeJoy", 0f, AxisBinding.Keys(Key.None, Key.Down), AxisBinding.Keys(Key.None, Key.S), AxisBinding.Stick(PadAxis.LeftTrigger, deadZone: 0.05f))
         .Axis("Horizontal", 0f, AxisBinding.Keys(Key.Left, Key.Right), AxisBinding.Keys(Key.A, Key.D), AxisBinding.Stick(PadAxis.LeftX))
+        .Axis("CameraHorizontal", 0f, AxisBinding.Keys(Key.A, Key.D), AxisBinding.Stick(PadAxis.RightX))
         .Axis("Mouse X", 0f, AxisBinding.PointerMove(PointerAxis.X))
         .Axis("Mouse Y", 0f, AxisBinding.PointerMove(PointerAxis.Y))
         .Axis("Vertical", 0f, AxisBinding.Keys(Key.Down, Key.Up), AxisBinding.Keys(Key.S, Key.W), AxisBinding.Stick(PadAxis.LeftY, invert: true))

@@ -138,6 +138,69 @@ public class AutoDriver : Component
     {
         if (Input.GetKeyDown(CrashKey))
             crashRequested = true;
+        if (walksTutorial)
+            WalkTutorial();
+    }
+
+    /// <summary>Whether the driver also does what each tutorial step waits for.</summary>
+    public bool walksTutorial = true;
+
+    /// <summary>Real seconds the driver lets a tutorial message stand before it does what the message asks.</summary>
+    public float tutorialReadSeconds = 0.5f;
+
+    private object? tutorialWaitingOn;
+    private float tutorialWaitingSince;
+
+    // Presses the button the tutorial's last step handed its next one to, once it shows and takes clicks; unfolds
+    // the centre menu when that button is one of its folded items; drags the results' camera and picks a car when
+    // the tutorial waits for those.
+    private void WalkTutorial()
+    {
+        if (Dustwake.Tutorial.TutorialManager.Instance is not { isTutorialActive: true } tutorial)
+            return;
+        object? waitingOn = tutorial.WaitsForDrag ? "drag" : tutorial.WaitsForCar ? "car" : tutorial.AwaitedButton;
+        if (waitingOn != tutorialWaitingOn)
+        {
+            tutorialWaitingOn = waitingOn;
+            tutorialWaitingSince = Time.RealTimeSinceStart;
+        }
+
+        if (waitingOn == null || Time.RealTimeSinceStart - tutorialWaitingSince < tutorialReadSeconds)
+            return;
+        tutorialWaitingSince = Time.RealTimeSinceStart;
+        switch (waitingOn)
+        {
+            case "drag":
+                SceneManager.FindFirst<Dustwake.UI.PostGameRotateCameraUI>()?.OnDragBegin(new PointerEvent());
+                break;
+            case "car":
+                tutorial.PickTourCar(0);
+                break;
+            case Button button when IsPressable(button):
+                button.Click();
+                break;
+            case Button:
+                if (SceneManager.FindObject(Dustwake.UI.HomeScreen.MenuButton)?.GetComponent<Button>() is { } menu && IsPressable(menu))
+                    menu.Click();
+                break;
+        }
+    }
+
+    /// <summary>A control a player could press now: it takes clicks, and it and every parent show (no zero scale, no see-through group).</summary>
+    public static bool IsPressable(Button button)
+    {
+        if (!button.IsInteractable || !button.SceneObject.ActiveInHierarchy)
+            return false;
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (o.GetComponent<UiRect>() is { } rect && (rect.Scale.X == 0f || rect.Scale.Y == 0f))
+                return false;
+            if (o.GetComponent<UiGroup>() is { Alpha: <= 0f })
+                return false;
+        }
+
+        return true;
     }
 
     private void Schedule(GameplayState from, string[] buttons)
@@ -161,7 +224,7 @@ public class AutoDriver : Component
             var button = SceneManager.FindObject(name)?.GetComponent<Button>();
             if (button == null)
                 continue;
-            while (!button.IsDestroyed && !button.IsInteractable && MessagingGameplayFSM.OnStateValueRequest() == from)
+            while (!button.IsDestroyed && !IsPressable(button) && MessagingGameplayFSM.OnStateValueRequest() == from)
                 yield return null;
             if (MessagingGameplayFSM.OnStateValueRequest() != from)
                 yield break;

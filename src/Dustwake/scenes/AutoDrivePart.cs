@@ -9,6 +9,6 @@ public sealed class AutoDrivePart : IScenePart
     public void Build(Scene scene)
     {
         if (GameScenes.AutoDrive)
-            new SceneObject("AutoDriver").AddComponent<AutoDriver>();
+            new SceneObject("AutoDriver").AddComponent<AutoDriver>(d => d.walksTutorial = GameScenes.AutoDriveWalksTutorial);
     }
 }

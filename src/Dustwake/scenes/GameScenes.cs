@@ -20,6 +20,9 @@ public static class GameScenes
     /// <summary>Whether the main scene gets the unattended driver (the hosts' --autodrive).</summary>
     public static bool AutoDrive { get; set; }
 
+    /// <summary>Whether the unattended driver also presses what each tutorial step waits for (no scripted keys were given).</summary>
+    public static bool AutoDriveWalksTutorial { get; set; } = true;
+
     /// <summary>
     /// The start-up scene: what lives for the whole program, the splash that loads the main scene once the
     /// login and the cloud import are done, and over it the first-play screen.
@@ -66,6 +69,7 @@ public static class GameScenes
         new AnalyticsPart(),
         new Dustwake.UI.ShopScenePart(),
         new Dustwake.UI.NewsScenePart(),
+        new Dustwake.Tutorial.TutorialScenePart(),
     ];
 
     /// <summary>Registers the builders of both scenes.</summary>

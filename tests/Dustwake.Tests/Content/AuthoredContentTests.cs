@@ -73,6 +73,7 @@ public class AuthoredContentTests
         [Dustwake.Stage.WorldData.AssetName] = () => Dustwake.Stage.WorldData.Load(),
         [GarageData.AssetName] = () => GarageData.Load(),
         [Dustwake.Progression.CrewData.AssetName] = () => Dustwake.Progression.CrewData.Load(),
+        [Dustwake.Tutorial.TutorialData.AssetName] = () => Dustwake.Tutorial.TutorialData.Load(),
     };
 
     private static void LoadData(string name)

@@ -38,8 +38,9 @@ public class HostTests
     public void Headless_run_with_scripted_enters_leaves_the_splash_and_the_menu_and_counts_down()
     {
         // the first press takes new player on the first-play choice, the second the splash's button once the screen is
-        // uncovered, the third closes the news popup the menu shows on a first start, the fourth the start button
-        var (code, output) = RunGame("--headless", "--seconds", "10", "--press", "Enter@1", "--press", "Enter@5", "--press", "Enter@7", "--press", "Enter@8");
+        // uncovered, the third closes the news popup the menu shows on a first start, the fourth the start button;
+        // the tutorial is left out, as after a first play
+        var (code, output) = RunGame("--headless", "--no-tutorial", "--seconds", "10", "--press", "Enter@1", "--press", "Enter@5", "--press", "Enter@7", "--press", "Enter@8");
         Assert.Equal(0, code);
         var exit = output.IndexOf("MainMenu_Exit", StringComparison.Ordinal);
         Assert.True(exit >= 0, output);
@@ -53,6 +54,7 @@ public class HostTests
     [InlineData("--backend", "ftp://127.0.0.1:5080")]
     [InlineData("--backend", "127.0.0.1:5080")]
     [InlineData("--backend")]
+    [InlineData("--seed", "soon")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var (code, output) = RunGame(args);

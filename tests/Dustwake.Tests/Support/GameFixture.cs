@@ -9,14 +9,16 @@ namespace Dustwake.Tests;
 /// <summary>
 /// A fresh runtime on its own temporary data folder, with the log captured, the shared random generator
 /// seeded afresh and every hub slot put back as it was when the fixture was made, so one test's handlers
-/// and draws never leak into the next.
+/// and draws never leak into the next. The game starts as after a finished tutorial unless the test asks
+/// for the tutorial.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     private readonly List<(FieldInfo field, object? value)> slots = new();
 
-    public GameFixture()
+    public GameFixture(bool tutorial = false)
     {
+        Dustwake.Tutorial.TutorialManager.SkipAtLaunch = !tutorial;
         DataFolder = Path.Combine(Path.GetTempPath(), "dustwake-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Environment.SetEnvironmentVariable(DataPaths.DataFolderVariable, DataFolder);
@@ -55,6 +57,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        Dustwake.Tutorial.TutorialManager.SkipAtLaunch = false;
         foreach (var (field, value) in slots)
             field.SetValue(null, value);
         SceneManager.ClearRegistrations();

@@ -5,7 +5,8 @@ namespace Dustwake.Race;
 
 /// <summary>
 /// The race's touch controls and its narrowed road view belong to a touch screen: with keys or a pad alone the
-/// controls stay hidden and the road keeps the whole window; the first touch of the program brings both.
+/// controls stay hidden and the road keeps the whole window; the first touch of the program brings both. While the
+/// tutorial runs the controls show whatever the screen, since its messages point at them; each pre-race panel and countdown looks again.
 /// </summary>
 public class TouchScreenLayout : Component
 {
@@ -17,15 +18,24 @@ public class TouchScreenLayout : Component
     public TestUIControls? controls;
 
     private Action? touchFound;
+    private Dustwake.Core.MessagingGameplayFSM.StateEvent? raceAhead;
 
     protected override void OnEnabled()
     {
         touchFound ??= Apply;
+        raceAhead ??= Apply;
         Input.TouchScreenFound += touchFound;
+        Dustwake.Core.MessagingGameplayFSM.OnPreGameStart += raceAhead;
+        Dustwake.Core.MessagingGameplayFSM.OnCountdownStart += raceAhead;
         Apply();
     }
 
-    protected override void OnDisabled() => Input.TouchScreenFound -= touchFound;
+    protected override void OnDisabled()
+    {
+        Input.TouchScreenFound -= touchFound;
+        Dustwake.Core.Hub.Remove(ref Dustwake.Core.MessagingGameplayFSM.OnPreGameStart, raceAhead);
+        Dustwake.Core.Hub.Remove(ref Dustwake.Core.MessagingGameplayFSM.OnCountdownStart, raceAhead);
+    }
 
     public void Apply()
     {
@@ -37,6 +47,6 @@ public class TouchScreenLayout : Component
         }
 
         if (controls != null)
-            controls.TouchControlsShown = touch;
+            controls.TouchControlsShown = touch || Dustwake.Tutorial.TutorialManager.Instance is { isTutorialActive: true };
     }
 }

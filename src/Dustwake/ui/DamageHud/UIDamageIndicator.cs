@@ -142,9 +142,12 @@ public class UIDamageIndicator : Component
     }
 
     /// <summary>Pops the marker up for two seconds with the part's health; nothing outside a run.</summary>
-    public void Show()
+    public void Show() => Show(evenOutsideRun: false);
+
+    /// <summary>Pops the marker up, also outside a run when asked (the tutorial shows the markers before its first race).</summary>
+    public void Show(bool evenOutsideRun)
     {
-        if (!isRunning)
+        if (!isRunning && !evenOutsideRun)
             return;
         StartRoutine(ShowIE());
     }

@@ -505,4 +505,114 @@ public enum LanguageKeys
 
     /// <summary>The lock's button that plays on here.</summary>
     PLAY_HERE = 1004,
+    /// <summary>The first race's pre-race message.</summary>
+    TUTORIAL_PREGAME_1 = 1100,
+
+    /// <summary>The first race's second pre-race message.</summary>
+    TUTORIAL_PREGAME_2 = 1101,
+
+    /// <summary>The throttle's message.</summary>
+    TUTORIAL_THROTTLE = 1102,
+
+    /// <summary>The brake's message.</summary>
+    TUTORIAL_BRAKE = 1103,
+
+    /// <summary>The left arrow's message.</summary>
+    TUTORIAL_LEFT = 1104,
+
+    /// <summary>The right arrow's message.</summary>
+    TUTORIAL_RIGHT = 1105,
+
+    /// <summary>The handbrake's message.</summary>
+    TUTORIAL_HANDBRAKE = 1106,
+
+    /// <summary>The message that the controls can be changed in the settings.</summary>
+    TUTORIAL_CHANGE_CONTROLS = 1107,
+
+    /// <summary>The first damage message.</summary>
+    TUTORIAL_DAMAGE_1 = 1108,
+
+    /// <summary>The second damage message.</summary>
+    TUTORIAL_DAMAGE_2 = 1109,
+
+    /// <summary>The first energy-meter message.</summary>
+    TUTORIAL_ENERGY_1 = 1110,
+
+    /// <summary>The second energy-meter message.</summary>
+    TUTORIAL_ENERGY_2 = 1111,
+
+    /// <summary>The third stage's message.</summary>
+    TUTORIAL_SPEED_UP = 1112,
+
+    /// <summary>The message over the run-over overlay.</summary>
+    TUTORIAL_FINISH = 1113,
+
+    /// <summary>The results' first message.</summary>
+    TUTORIAL_RESULTS_INTRO = 1114,
+
+    /// <summary>The results' points message.</summary>
+    TUTORIAL_RESULTS_POINTS = 1115,
+
+    /// <summary>The results' winnings message.</summary>
+    TUTORIAL_RESULTS_COIN = 1116,
+
+    /// <summary>The results' experience message.</summary>
+    TUTORIAL_RESULTS_EXPERIENCE = 1117,
+
+    /// <summary>The results' camera message.</summary>
+    TUTORIAL_RESULTS_SWIPE = 1118,
+
+    /// <summary>The menu tour's first message.</summary>
+    TUTORIAL_MENU_INTRO = 1119,
+
+    /// <summary>The menu tour's level message.</summary>
+    TUTORIAL_MENU_EXPERIENCE = 1120,
+
+    /// <summary>The menu tour's balance message.</summary>
+    TUTORIAL_MENU_COIN = 1121,
+
+    /// <summary>The menu tour's settings message.</summary>
+    TUTORIAL_MENU_SETTINGS = 1122,
+
+    /// <summary>The menu tour's message after the settings.</summary>
+    TUTORIAL_MENU_SETTINGS_BACK = 1123,
+
+    /// <summary>The menu tour's first garage message.</summary>
+    TUTORIAL_MENU_GARAGE_1 = 1124,
+
+    /// <summary>The menu tour's second garage message.</summary>
+    TUTORIAL_MENU_GARAGE_2 = 1125,
+
+    /// <summary>The menu tour's first upgrade message.</summary>
+    TUTORIAL_MENU_UPGRADE_1 = 1126,
+
+    /// <summary>The menu tour's second upgrade message.</summary>
+    TUTORIAL_MENU_UPGRADE_2 = 1127,
+
+    /// <summary>The menu tour's crew message.</summary>
+    TUTORIAL_MENU_CREW = 1128,
+
+    /// <summary>The menu tour's last message.</summary>
+    TUTORIAL_MENU_START_RACE = 1129,
+
+    /// <summary>The first intro slide's heading.</summary>
+    TUTORIAL_SLIDE_1_TITLE = 1130,
+
+    /// <summary>The first intro slide's text.</summary>
+    TUTORIAL_SLIDE_1_TEXT = 1131,
+
+    /// <summary>The second intro slide's heading.</summary>
+    TUTORIAL_SLIDE_2_TITLE = 1132,
+
+    /// <summary>The second intro slide's text.</summary>
+    TUTORIAL_SLIDE_2_TEXT = 1133,
+
+    /// <summary>The third intro slide's heading.</summary>
+    TUTORIAL_SLIDE_3_TITLE = 1134,
+
+    /// <summary>The third intro slide's text.</summary>
+    TUTORIAL_SLIDE_3_TEXT = 1135,
+
+    /// <summary>The intro slides' next control.</summary>
+    TUTORIAL_NEXT = 1136,
 }

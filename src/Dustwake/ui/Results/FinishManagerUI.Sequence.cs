@@ -100,6 +100,7 @@ public partial class FinishManagerUI
         Started(Grow(continueToMainMenuButton, GrowSeconds));
         OfferContinue();
         StartContinueAnimation();
+        Dustwake.Tutorial.TutorialManager.Instance?.PostGameScreenStart();
         SetActive(smallExperience, true);
     }
 
@@ -148,7 +149,7 @@ public partial class FinishManagerUI
     /// </summary>
     public void SkipAnimations()
     {
-        if (!skipAllowed)
+        if (!skipAllowed || Dustwake.Tutorial.TutorialManager.Instance is { isTutorialActive: true })
             return;
         foreach (var routine in finishRoutines)
             routine.Stop();

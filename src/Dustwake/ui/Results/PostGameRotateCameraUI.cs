@@ -23,6 +23,12 @@ public class PostGameRotateCameraUI : Component, IDragHandler
     public float maxVerticalRotation = 40f;
     public bool touch;
 
+    /// <summary>The keys' and the right stick's stand-in for a drag: A and D or the stick turn the camera, in pixels a second on the reference display.</summary>
+    public const string KeyAxis = "CameraHorizontal";
+    public const float KeyTurnPixelsPerSecond = 600f;
+
+    private bool keyTurning;
+
     protected override void OnCreate() => ResetPivots();
 
     protected override void OnEnabled() => ResetPivots();
@@ -35,11 +41,34 @@ public class PostGameRotateCameraUI : Component, IDragHandler
             horiz.LocalEulerAngles = StartYaw;
     }
 
-    public void OnDragBegin(PointerEvent e) => touch = true;
+    public void OnDragBegin(PointerEvent e)
+    {
+        touch = true;
+        Dustwake.Tutorial.TutorialManager.Instance?.PostGameScreenEnd();
+    }
 
     public void OnDrag(PointerEvent e) => Turn(e.Delta, Ui.ScreenSize.Y);
 
     public void OnDragEnd(PointerEvent e) => touch = false;
+
+    protected override void OnFrame()
+    {
+        var turn = Input.GetAxis(KeyAxis);
+        if (MathF.Abs(turn) < 0.1f)
+        {
+            keyTurning = false;
+            return;
+        }
+
+        // a held key or stick is one drag: it begins once, then turns the camera every frame
+        if (!keyTurning)
+        {
+            keyTurning = true;
+            Dustwake.Tutorial.TutorialManager.Instance?.PostGameScreenEnd();
+        }
+
+        Turn(new Vector2(turn * KeyTurnPixelsPerSecond * Time.UnscaledDeltaTime, 0f), ReferenceHeight);
+    }
 
     /// <summary>Turns the pivots for a drag movement in pixels on a display of the given height.</summary>
     public void Turn(Vector2 movement, float screenHeight)

@@ -63,6 +63,11 @@ public static class DrivingControlsHud
             c.leftHand = left;
             c.rightHand = right;
         });
+        canvas.SceneObject.AddComponent<TouchStandIns>(s =>
+        {
+            s.controls = controls;
+            s.view = view.GetComponent<UiView>();
+        });
 
         // The saved settings' defaults until the settings manager applies the player's choice.
         controls.SetHand(ControlHandSetting.Right);
@@ -121,6 +126,13 @@ public static class DrivingControlsHud
         glyph.BlocksPointer = false;
         glyph.Rect.Fill(size * IconInset, size * IconInset, size * IconInset, size * IconInset);
         backing.SceneObject.AddComponent<ButtonInput>(b => b.controlType = role);
+
+        // a button as well, so a click on it can carry a step on; the keys drive, so the focus never lands here
+        backing.SceneObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = backing;
+            b.Navigable = false;
+        });
         return backing.Rect;
     }
 
