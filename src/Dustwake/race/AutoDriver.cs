@@ -18,6 +18,11 @@ public class AutoDriver : Component
     /// <summary>Cruising speed: below the pace the tile timer allows, so the meter drains.</summary>
     public float targetSpeedKmh = 70f;
 
+    /// <summary>Speed while the brake button flashes for a sharp curve ahead, as a player slows for it.</summary>
+    public float curveSpeedKmh = 40f;
+
+    private bool slowForCurve;
+
     /// <summary>Turn towards the road ahead that asks for full steering.</summary>
     public float fullSteerDegrees = 25f;
 
@@ -25,6 +30,12 @@ public class AutoDriver : Component
     public float waitSeconds = 2f;
 
     public int runsFinished;
+
+    /// <summary>Game seconds of a run without a new tile (the car lost off the road) before the driver restarts it from the pause menu.</summary>
+    public float lostSeconds = 10f;
+
+    private float sinceTile;
+    private bool restarting;
 
     /// <summary>What the driver clicks in the menu (the splash's button, then the start) and on the results.</summary>
     private static readonly string[] MenuButtons = ["PlayNow", "StartRace"];
@@ -74,6 +85,7 @@ public class AutoDriver : Component
             {
                 tilesThisRun++;
                 tilesDriven++;
+                sinceTile = 0f;
             }
         };
         menuStart ??= () =>
@@ -87,13 +99,23 @@ public class AutoDriver : Component
         runningEnd ??= () =>
         {
             ReleaseControls();
+            sinceTile = 0f;
+            slowForCurve = false;
             if (crashing)
                 crashRequested = crashing = false;
         };
         collided ??= (tag, _) => lastHitTag = tag;
         damaged ??= f => Log.Info(string.Create(CultureInfo.InvariantCulture, $"Hit: force {f:0.0}, tag {lastHitTag}"));
-        brakeFlashStart ??= () => Log.Info("Brake flash started");
-        brakeFlashStop ??= () => Log.Info("Brake flash stopped");
+        brakeFlashStart ??= () =>
+        {
+            slowForCurve = true;
+            Log.Info("Brake flash started");
+        };
+        brakeFlashStop ??= () =>
+        {
+            slowForCurve = false;
+            Log.Info("Brake flash stopped");
+        };
         weatherRain ??= (traction, _) => Log.Info(string.Create(CultureInfo.InvariantCulture, $"OnWeatherRain: traction {traction:0.00}"));
         weatherClear ??= () => Log.Info("OnWeatherClear");
         MessagingSystems.OnStartFlashingBrakeButton += brakeFlashStart;
@@ -239,15 +261,45 @@ public class AutoDriver : Component
         if (car == null || (state != GameplayState.Countdown && state != GameplayState.Running))
             return;
         crashing |= crashRequested && state == GameplayState.Running;
+        if (state == GameplayState.Running && !crashing && (sinceTile += Time.FixedDeltaTime) > lostSeconds && !restarting)
+            StartRoutine(RestartLostRunIE());
         var info = SplineFollowerManager.cachedSplineInfo;
         var steer = crashing ? CrashSteer : Steering(car.Transform.Forward, car.Transform.Position, info.lookAheadResult.position, fullSteerDegrees);
+        var (gas, brake) = crashing ? (1f, 0f) : Pedals(speedKmh, slowForCurve ? curveSpeedKmh : targetSpeedKmh);
         MessagingInput.rightPressed(steer);
         MessagingInput.leftPressed(steer);
-        var (gas, brake) = crashing ? (1f, 0f) : Pedals(speedKmh, targetSpeedKmh);
         MessagingInput.upPressed(gas);
         MessagingInput.downPressed(brake);
         MessagingInput.handbrakePressed(0f);
     }
+
+    // Lost off the road (fallen from the world, wedged in a ditch), a run whose meter is off (the tutorial's first
+    // race) would never end: the driver restarts it from the pause menu, as a player would.
+    private IEnumerator RestartLostRunIE()
+    {
+        restarting = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autodrive: no new tile for {lostSeconds:0} s, restarting the run"));
+        foreach (var name in new[] { RaceHudScenePart.PauseButtonName, RaceHudScenePart.RestartButtonName })
+        {
+            var button = Pressable(name);
+            for (var wait = 0; button == null && wait < 600; wait++)
+            {
+                yield return null;
+                button = Pressable(name);
+            }
+
+            if (button == null)
+                break;
+            button.Click();
+            yield return null;
+        }
+
+        sinceTile = 0f;
+        restarting = false;
+    }
+
+    private static Button? Pressable(string name) =>
+        SceneManager.FindAll<Button>(includeInactive: true).FirstOrDefault(b => b.SceneObject.Name == name && IsPressable(b));
 
     /// <summary>Steering from -1 (full left) to 1 (full right) towards a point ahead, in the left-handed frame.</summary>
     public static float Steering(Vector3 forward, Vector3 position, Vector3 target, float fullSteerDegrees)

@@ -62,6 +62,18 @@ public class HostTests
         Assert.Contains("usage:", output);
     }
 
+    [Theory]
+    [InlineData("0.0166667")]
+    [InlineData("0.0345")]
+    public void An_unattended_first_play_finishes_its_tutorial_race_well_within_the_time_at_any_frame_rate(string frameTime)
+    {
+        // the tutorial's first race drains no energy before the third stage: the driver must get there
+        var (code, output) = RunGame("--headless", "--seconds", "150", "--frame-time", frameTime, "--autodrive");
+        Assert.Equal(0, code);
+        Assert.Contains("Run 1 finished", output);
+        Assert.Contains("Tutorial step MainMenuScreenEnd", output);
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_cleanly()
     {
