@@ -70,8 +70,8 @@ public class HostTests
         // the tutorial's first race drains no energy before the third stage: the driver must get there
         var (code, output) = RunGame("--headless", "--seconds", "150", "--frame-time", frameTime, "--autodrive");
         Assert.Equal(0, code);
+        Assert.Contains("Tutorial step GameplayScreenSpeedThingsUpEnd", output);
         Assert.Contains("Run 1 finished", output);
-        Assert.Contains("Tutorial step MainMenuScreenEnd", output);
     }
 
     [Fact]
